@@ -1,0 +1,6 @@
+namespace GhostHunt.Bench;
+
+internal static class Program
+{
+    private static void Main(string[] args) => BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}
