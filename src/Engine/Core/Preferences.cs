@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace GhostHunt.Engine;
+
+/// <summary>
+/// The key-value preferences store: string, int and float keys kept in one JSON file under the user's data
+/// folder. Writes go to a temporary file that then replaces the real one, so a crash never leaves half a file.
+/// A missing or unreadable file starts empty; an unreadable one is left alone until the next save.
+/// </summary>
+public static class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    private static readonly object s_lock = new();
+    private static Dictionary<string, object> s_values = new(StringComparer.Ordinal);
+    private static string? s_folder;
+    private static bool s_loaded;
+    private static bool s_dirty;
+
+    /// <summary>The folder the file lives in; set it before first use (tests use a temporary folder).</summary>
+    public static string Folder
+    {
+        get => s_folder ??= DefaultFolder();
+        set
+        {
+            lock (s_lock)
+            {
+                s_folder = value;
+                s_loaded = false;
+                s_values = new Dictionary<string, object>(StringComparer.Ordinal);
+                s_dirty = false;
+            }
+        }
+    }
+
+    public static string FilePath => Path.Combine(Folder, FileName);
+
+    /// <summary>GHOSTHUNT_DATA_DIR if set, else the user's local data folder.</summary>
+    public static string DefaultFolder()
+    {
+        var env = Environment.GetEnvironmentVariable("GHOSTHUNT_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Path.GetTempPath(), "ghosthunt-user");
+        return Path.Combine(baseDir, "GhostHunt");
+    }
+
+    public static bool HasUnsavedChanges { get { lock (s_lock) return s_dirty; } }
+
+    public static void SetString(string key, string value) => Set(key, value ?? "");
+
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    public static void SetFloat(string key, float value) => Set(key, value);
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (s_lock) { EnsureLoaded(); return s_values.TryGetValue(key, out var v) && v is string s ? s : defaultValue; }
+    }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (s_lock) { EnsureLoaded(); return s_values.TryGetValue(key, out var v) && v is int i ? i : defaultValue; }
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (s_lock) { EnsureLoaded(); return s_values.TryGetValue(key, out var v) && v is float f ? f : defaultValue; }
+    }
+
+    public static bool HasKey(string key)
+    {
+        lock (s_lock) { EnsureLoaded(); return s_values.ContainsKey(key); }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (s_lock) { EnsureLoaded(); if (s_values.Remove(key)) s_dirty = true; }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (s_lock) { EnsureLoaded(); s_values.Clear(); s_dirty = true; }
+    }
+
+    /// <summary>Writes the file now (temporary file, then rename over the old one).</summary>
+    public static void Save()
+    {
+        lock (s_lock)
+        {
+            EnsureLoaded();
+            var root = new JsonObject();
+            var strings = new JsonObject();
+            var ints = new JsonObject();
+            var floats = new JsonObject();
+            foreach (var (k, v) in s_values)
+            {
+                switch (v)
+                {
+                    case string s: strings[k] = s; break;
+                    case int i: ints[k] = i; break;
+                    case float f: floats[k] = f.ToString("R", CultureInfo.InvariantCulture); break;
+                }
+            }
+            root["strings"] = strings;
+            root["ints"] = ints;
+            root["floats"] = floats;
+            var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+            try
+            {
+                Directory.CreateDirectory(Folder);
+                var tmp = FilePath + ".tmp";
+                using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var w = new StreamWriter(fs))
+                {
+                    w.Write(text);
+                    w.Flush();
+                    fs.Flush(true);
+                }
+                File.Move(tmp, FilePath, true);
+                s_dirty = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Saves only when something changed since the last save or load.</summary>
+    public static void SaveIfChanged()
+    {
+        if (HasUnsavedChanges) Save();
+    }
+
+    private static void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (s_lock)
+        {
+            EnsureLoaded();
+            s_values[key] = value;
+            s_dirty = true;
+        }
+    }
+
+    private static void EnsureLoaded()
+    {
+        if (s_loaded) return;
+        s_loaded = true;
+        s_values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var path = FilePath;
+        if (!File.Exists(path)) return;
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            if (node["strings"] is JsonObject strings)
+                foreach (var (k, v) in strings) s_values[k] = v!.GetValue<string>();
+            if (node["ints"] is JsonObject ints)
+                foreach (var (k, v) in ints) s_values[k] = v!.GetValue<int>();
+            if (node["floats"] is JsonObject floats)
+                foreach (var (k, v) in floats)
+                    s_values[k] = float.Parse(v!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException or ArgumentException)
+        {
+            s_values.Clear();
+            Log.Error($"Preferences file {path} is unreadable ({e.Message}); starting with empty preferences. The file is kept until the next save.");
+        }
+    }
+}

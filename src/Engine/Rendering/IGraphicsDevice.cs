@@ -1,0 +1,66 @@
+namespace GhostHunt.Engine;
+
+/// <summary>What the renderer hands the device for one camera.</summary>
+public struct CameraView
+{
+    public Vector3 position;
+    public Quaternion rotation;
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView;
+    public float near, far;
+    /// <summary>Viewport in target pixels, top-left origin.</summary>
+    public Rect pixelRect;
+    public bool clearColor, clearDepth;
+    public Color background;
+    /// <summary>Draw into this texture instead of the window (minimap cameras).</summary>
+    public RenderTexture? target;
+}
+
+/// <summary>
+/// The drawing surface. The desktop back end implements it with the window; headless runs have none.
+/// 3D uses the engine's world coordinates (left-handed, y up); 2D uses target pixels with the origin at the
+/// top left and y down. Implementations convert at their own boundary.
+/// </summary>
+public interface IGraphicsDevice
+{
+    int Width { get; }
+    int Height { get; }
+
+    void Begin3D(in CameraView view);
+    void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material);
+    void DrawLine3D(Vector3 from, Vector3 to, Color color);
+    void End3D();
+
+    void Begin2D();
+    void DrawRect(Rect rect, Color color);
+    void DrawRoundedRect(Rect rect, float radius, Color color);
+    void DrawRoundedRectOutline(Rect rect, float radius, float thickness, Color color);
+    void DrawCircle(Vector2 center, float radius, Color color);
+    /// <summary>A ring sector; angles in degrees, 0 = up, growing clockwise.</summary>
+    void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color);
+    void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+    /// <summary>Draws part of a texture into a rectangle, rotated about the rectangle's centre (degrees, clockwise).</summary>
+    void DrawTexture(Texture2D texture, Rect source, Rect dest, float rotation, Color tint);
+    /// <summary>Text at a top-left position; <paramref name="size"/> is the line height in pixels.</summary>
+    void DrawText(string text, Vector2 position, float size, Color color);
+    Vector2 MeasureText(string text, float size);
+    void PushClip(Rect rect);
+    void PopClip();
+    void End2D();
+}
+
+/// <summary>Text metrics without a window: the UI lays out headless runs with these.</summary>
+public static class TextMetrics
+{
+    /// <summary>Average advance of a glyph as a share of the font size (close to the desktop font).</summary>
+    public const float AverageAdvance = 0.52f;
+
+    public static Func<string, float, Vector2>? Measure { get; set; }
+
+    public static Vector2 MeasureText(string text, float size)
+    {
+        if (Measure is { } m) return m(text, size);
+        return new Vector2(text.Length * size * AverageAdvance, size);
+    }
+}

@@ -1,0 +1,104 @@
+namespace GhostHunt.Engine;
+
+/// <summary>
+/// Draws something for the object. <see cref="sharedMaterials"/> are shared between renderers; reading
+/// <see cref="material"/> gives this renderer its own copy first, so changes stay local.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    internal static readonly List<Renderer> s_active = new();
+    private Material[] _shared = Array.Empty<Material>();
+    private bool _instanced;
+
+    /// <summary>Enabled renderers on active objects, in enable order.</summary>
+    public static IReadOnlyList<Renderer> Active => s_active;
+
+    public Material? sharedMaterial
+    {
+        get => _shared.Length > 0 ? _shared[0] : null;
+        set
+        {
+            if (value is null) { _shared = Array.Empty<Material>(); return; }
+            if (_shared.Length == 0) _shared = new Material[1];
+            _shared[0] = value;
+            _instanced = false;
+        }
+    }
+
+    public Material[] sharedMaterials
+    {
+        get => _shared;
+        set { _shared = value ?? Array.Empty<Material>(); _instanced = false; }
+    }
+
+    /// <summary>This renderer's own material (copied from the shared one on first use).</summary>
+    public Material? material
+    {
+        get
+        {
+            MakeInstances();
+            return sharedMaterial;
+        }
+        set
+        {
+            sharedMaterial = value;
+            _instanced = true;
+        }
+    }
+
+    public Material[] materials
+    {
+        get { MakeInstances(); return _shared; }
+        set { _shared = value ?? Array.Empty<Material>(); _instanced = true; }
+    }
+
+    private void MakeInstances()
+    {
+        if (_instanced) return;
+        var copy = new Material[_shared.Length];
+        for (int i = 0; i < copy.Length; i++) copy[i] = new Material(_shared[i]) { name = _shared[i].name + " (Instance)" };
+        _shared = copy;
+        _instanced = true;
+    }
+
+    /// <summary>Off: the renderer stays enabled but is not drawn (used by fades and blinking).</summary>
+    public bool forceRenderingOff { get; set; }
+
+    /// <summary>Order among transparent objects; higher draws later.</summary>
+    public int sortingOrder { get; set; }
+
+    public abstract Bounds bounds { get; }
+
+    protected override void OnEnable() => s_active.Add(this);
+
+    protected override void OnDisable() => s_active.Remove(this);
+
+    internal static void ResetAll() => s_active.Clear();
+}
+
+/// <summary>Draws a mesh with one material per submesh (here: the first material for the whole mesh).</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? mesh { get; set; }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            if (mesh is null) return new Bounds(transform.position, Vector3.zero);
+            var b = mesh.bounds;
+            var m = transform.localToWorldMatrix;
+            var center = m.MultiplyPoint3x4(b.center);
+            var e = b.extents;
+            // extents of the transformed box
+            var ax = m.MultiplyVector(new Vector3(e.x, 0, 0));
+            var ay = m.MultiplyVector(new Vector3(0, e.y, 0));
+            var az = m.MultiplyVector(new Vector3(0, 0, e.z));
+            var ext = new Vector3(
+                Mathf.Abs(ax.x) + Mathf.Abs(ay.x) + Mathf.Abs(az.x),
+                Mathf.Abs(ax.y) + Mathf.Abs(ay.y) + Mathf.Abs(az.y),
+                Mathf.Abs(ax.z) + Mathf.Abs(ay.z) + Mathf.Abs(az.z));
+            return new Bounds(center, ext * 2f);
+        }
+    }
+}

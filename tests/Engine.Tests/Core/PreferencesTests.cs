@@ -1,0 +1,59 @@
+using GhostHunt.Engine;
+
+namespace GhostHunt.Engine.Tests;
+
+public class PreferencesTests : EngineTest
+{
+    [Fact]
+    public void Values_round_trip_through_the_file_by_type()
+    {
+        Preferences.SetString("Player", "{\"Money\":100}");
+        Preferences.SetInt("Music_Disabled", 1);
+        Preferences.SetFloat("Volume", 0.25f);
+        Preferences.Save();
+        Preferences.Folder = tempDir; // forget memory, read the file again
+        Assert.Equal("{\"Money\":100}", Preferences.GetString("Player"));
+        Assert.Equal(1, Preferences.GetInt("Music_Disabled"));
+        Assert.Equal(0.25f, Preferences.GetFloat("Volume"));
+        Assert.Equal(7, Preferences.GetInt("Player", 7)); // wrong type reads as the default
+        Preferences.DeleteKey("Volume");
+        Assert.False(Preferences.HasKey("Volume"));
+    }
+
+    [Fact]
+    public void Save_replaces_the_file_whole_and_leaves_no_temporary_file()
+    {
+        Preferences.SetString("k", new string('x', 10000));
+        Preferences.Save();
+        Preferences.SetString("k", "short");
+        Preferences.Save();
+        Assert.Equal(new[] { Preferences.FileName }, Directory.GetFiles(tempDir).Select(Path.GetFileName));
+        Preferences.Folder = tempDir;
+        Assert.Equal("short", Preferences.GetString("k"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"ints\":{\"a\":\"text\"}}")]
+    [InlineData("")]
+    public void Corrupt_file_starts_empty_with_an_error_and_is_kept_until_the_next_save(string content)
+    {
+        File.WriteAllText(Preferences.FilePath, content);
+        Preferences.Folder = tempDir;
+        Assert.False(Preferences.HasKey("a"));
+        Assert.Equal(1, Log.Count(LogLevel.Error, "unreadable"));
+        Preferences.SetInt("b", 2); // a change alone does not write
+        Assert.Equal(content, File.ReadAllText(Preferences.FilePath));
+        Preferences.Save();
+        Preferences.Folder = tempDir;
+        Assert.Equal(2, Preferences.GetInt("b"));
+    }
+
+    [Fact]
+    public void Missing_file_starts_empty_without_error()
+    {
+        Assert.Equal("", Preferences.GetString("Player"));
+        Assert.Equal(0, Log.Count(LogLevel.Error));
+    }
+}
