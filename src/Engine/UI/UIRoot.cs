@@ -157,8 +157,12 @@ internal static class UIRoot
         var t = rt.transform;
         for (int i = 0; i < t.childCount; i++)
         {
-            var child = t.GetChild(i).gameObject.GetComponent<RectTransform>();
-            if (child != null) Visit(child!, rt, size, canvas, alpha, blocks, interactable, hasClip, clip);
+            var obj = t.GetChild(i).gameObject;
+            if (!obj.activeInHierarchy || obj.IsPendingDestroy) continue;
+            var child = obj.GetComponent<RectTransform>();
+            // Everything under a canvas is laid out as UI; a plain container gets its rectangle here, once.
+            if (child == null) child = obj.AddComponent<RectTransform>();
+            Visit(child!, rt, size, canvas, alpha, blocks, interactable, hasClip, clip);
         }
 
         if (pushed) items.Add(new DrawItem { op = DrawOp.PopClip, rect = rt });

@@ -175,6 +175,16 @@ public class LayoutTests : UITest
     }
 
     [Fact]
+    public void A_plain_container_under_a_canvas_becomes_a_rectangle_and_its_children_show()
+    {
+        var canvas = NewCanvas();
+        var group = new SceneObject("Group", canvas.transform);
+        NewImage("Icon", group.transform, new Vector2(100, 100), Vector2.zero, Color.red);
+        NearRect(new Rect(245f, 455f, 50f, 50f), Assert.Single(Frame().FindAll(c => c.kind == DrawKind.Rect)).rect);
+        Assert.NotNull(group.GetComponent<RectTransform>());
+    }
+
+    [Fact]
     public void Inactive_objects_are_not_drawn()
     {
         var canvas = NewCanvas();
