@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace GhostHunt.Engine;
+
+/// <summary>A colour with byte channels, 0..255: textures and pixel data.</summary>
+public struct Color32 : IEquatable<Color32>
+{
+    public byte r;
+    public byte g;
+    public byte b;
+    public byte a;
+
+    public Color32(byte r, byte g, byte b, byte a)
+    {
+        this.r = r;
+        this.g = g;
+        this.b = b;
+        this.a = a;
+    }
+
+    public static implicit operator Color(Color32 c) => new(c.r / 255f, c.g / 255f, c.b / 255f, c.a / 255f);
+
+    /// <summary>Clamps each channel to 0..1 and rounds to the nearest byte.</summary>
+    public static implicit operator Color32(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static byte ToByte(float channel) => (byte)Mathf.RoundToInt(Mathf.Clamp01(channel) * 255f);
+
+    public static bool operator ==(Color32 lhs, Color32 rhs) => lhs.Equals(rhs);
+    public static bool operator !=(Color32 lhs, Color32 rhs) => !lhs.Equals(rhs);
+
+    public readonly bool Equals(Color32 other) => r == other.r && g == other.g && b == other.b && a == other.a;
+    public override readonly bool Equals(object? obj) => obj is Color32 other && Equals(other);
+    public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"RGBA({r}, {g}, {b}, {a})");
+}
