@@ -35,6 +35,8 @@ public sealed class Animator : Behaviour, IAnimated
             _binding?.Reset(true);
             _controller = value;
             _layers = Array.Empty<Layer>();
+            _values = Array.Empty<float>();
+            _velocities = Array.Empty<float>();
             Initialize();
         }
     }
@@ -55,7 +57,11 @@ public sealed class Animator : Behaviour, IAnimated
 
     public IReadOnlyList<AnimatorControllerParameter> parameters => _controller?.parameters ?? (IReadOnlyList<AnimatorControllerParameter>)Array.Empty<AnimatorControllerParameter>();
 
-    protected override void Awake() => Initialize();
+    // parameters set while the scene was still being built are kept
+    protected override void Awake()
+    {
+        if (!isInitialized) Initialize();
+    }
 
     protected override void OnEnable() => World.Current.System<AnimationSystem>().Add(this);
 
@@ -64,10 +70,7 @@ public sealed class Animator : Behaviour, IAnimated
     private void Initialize()
     {
         if (_controller is null) return;
-        var ps = _controller.parameters;
-        _values = new float[ps.Count];
-        _velocities = new float[ps.Count];
-        for (int i = 0; i < ps.Count; i++) _values[i] = ps[i].defaultValue;
+        GrowParameters();
         var ls = _controller.layers;
         _layers = new Layer[ls.Count];
         _binding ??= new PoseBinding(transform);
@@ -88,6 +91,8 @@ public sealed class Animator : Behaviour, IAnimated
     {
         _binding?.Reset(true);
         _layers = Array.Empty<Layer>();
+        _values = Array.Empty<float>();
+        _velocities = Array.Empty<float>();
         Initialize();
     }
 

@@ -12,5 +12,6 @@ public static class GameContent
     {
         world.System<RenderPipeline>();
         world.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
+        world.Scenes.Register(AnimDemoScene.Name, AnimDemoScene.Build);
     }
 }

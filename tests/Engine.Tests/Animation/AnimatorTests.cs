@@ -189,6 +189,14 @@ public class AnimatorTests : EngineTest
         Assert.False(anim.IsInTransition(0));
         Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("B"));
         Assert.Equal(80f, AngleX(arm), 2);
+
+        // a cross-fade asked for by name, over a fixed time
+        anim.CrossFadeInFixedTime("A", 0.25f);
+        host.Step();
+        Assert.True(anim.GetNextAnimatorStateInfo(0).IsName("A"));
+        Assert.Equal(40f, AngleX(arm), 1);
+        host.Step();
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("A"));
     }
 
     [Fact]
@@ -284,6 +292,23 @@ public class AnimatorTests : EngineTest
         anim.speed = 1f;
         host.Step();
         Assert.Equal(0.625f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime, 5);
+    }
+
+    [Fact]
+    public void Parameters_and_states_set_while_a_scene_is_built_survive_the_wake()
+    {
+        Animator anim;
+        using (world.BeginBuild())
+        {
+            anim = new SceneObject("Built").AddComponent<Animator>();
+            anim.runtimeAnimatorController = Locomotion();
+            anim.SetBool("Running", true);
+            anim.SetInteger("Mode", 3);
+        }
+        Assert.True(anim.GetBool("Running"));
+        Assert.Equal(3, anim.GetInteger("Mode"));
+        host.Step();
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Run"));
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public static class HumanoidBones
     internal static readonly Vector3 ChestAt = new(0f, 0.22f, 0f);
     internal static readonly Vector3 NeckAt = new(0f, 0.27f, 0f);
     internal static readonly Vector3 HeadAt = new(0f, 0.06f, 0f);
-    internal static readonly Vector3 ShoulderAt = new(0.25f, 0.20f, 0f); // x mirrored for the left
+    internal static readonly Vector3 ShoulderAt = new(0.235f, 0.20f, 0f); // x mirrored for the left
     internal const float UpperArmLength = 0.26f, LowerArmLength = 0.24f;
     internal static readonly Vector3 HipJointAt = new(0.11f, -0.05f, 0f);
     internal const float UpperLegLength = 0.36f, LowerLegLength = 0.35f;

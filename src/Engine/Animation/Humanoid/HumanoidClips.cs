@@ -40,8 +40,6 @@ public static class HumanoidClips
             float kneeL = 10f + 65f * MathF.Max(0f, MathF.Cos(a));
             float kneeR = 10f + 65f * MathF.Max(0f, -MathF.Cos(a));
             Legs(p, -38f * s, 38f * s, kneeL, kneeR);
-            p.SetEuler(LeftFoot, -0.35f * kneeL + 10f * s, 0f, 0f);
-            p.SetEuler(RightFoot, -0.35f * kneeR - 10f * s, 0f, 0f);
             p.OffsetPosition(Hips, new Vector3(0f, -0.03f + 0.05f * MathF.Abs(MathF.Cos(a)), 0f));
             p.SetEuler(Hips, 0f, -6f * s, 0f);
             p.SetEuler(Spine, 10f, 0f, 0f);
@@ -106,8 +104,6 @@ public static class HumanoidClips
         p.SetEuler(RightUpperLeg, -15f * bounce, 0f, -6f * sb);
         p.SetEuler(LeftLowerLeg, knee, 0f, 0f);
         p.SetEuler(RightLowerLeg, knee, 0f, 0f);
-        p.SetEuler(LeftFoot, -15f * bounce + 0f, 0f, 0f);
-        p.SetEuler(RightFoot, -15f * bounce, 0f, 0f);
     });
 
     /// <summary>Arms only: the weapon held forward in the right hand, steadied by the left.</summary>
@@ -151,8 +147,6 @@ public static class HumanoidClips
         p.SetEuler(RightUpperLeg, -88f, 0f, 3f);
         p.SetEuler(LeftLowerLeg, 88f, 0f, 0f);
         p.SetEuler(RightLowerLeg, 88f, 0f, 0f);
-        p.SetEuler(LeftFoot, 0f, 0f, 0f);
-        p.SetEuler(RightFoot, 0f, 0f, 0f);
     }
 
     private static AnimatorController? s_controller;

@@ -53,6 +53,37 @@ public sealed class LineRenderer : Renderer
     /// <summary>The i-th point in world space.</summary>
     public Vector3 WorldPoint(int index) => useWorldSpace ? _points[index] : transform.TransformPoint(_points[index]);
 
+    private static Material? s_default;
+
+    static LineRenderer() => World.Resetting += () => s_default = null;
+
+    /// <summary>Unlit and see-through, coloured by the line's own colours: what lines use unless given a material.</summary>
+    public static Material DefaultMaterial => s_default ??= new Material("Line", Color.white) { unlit = true, renderQueue = 3000 };
+
+    protected override void Awake()
+    {
+        if (sharedMaterial is null) sharedMaterial = DefaultMaterial;
+    }
+
+    protected internal override int Draw(IGraphicsDevice device)
+    {
+        var mat = sharedMaterial;
+        var cam = EffectView.For(RenderPipeline.CurrentCamera);
+        if (mat is null || cam == null) return 0;
+        int frame = Time.frameCount;
+        if (_builtFrame != frame || !ReferenceEquals(_builtFor, cam) || _mesh is null)
+        {
+            if (BuildMesh(cam.transform.position) is null) return 0;
+            _builtFrame = frame;
+            _builtFor = cam;
+        }
+        device.DrawMesh(_mesh!, Matrix4x4.identity, mat);
+        return 1;
+    }
+
+    private int _builtFrame = -1;
+    private Camera? _builtFor;
+
     public override Bounds bounds
     {
         get
