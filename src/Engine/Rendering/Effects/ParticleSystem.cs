@@ -118,7 +118,7 @@ public sealed class ParticleSystem : Behaviour
     private float _emitCarry;
     private int[] _burstDone = Array.Empty<int>();
     private bool _playing, _emitting, _paused;
-    private uint _rng = 1;
+    private uint _rng; // 0 until seeded
     private static uint s_autoSeed = 0x9E3779B9u;
 
     /// <summary>Playing: started and not stopped, while it emits or has particles left.</summary>
@@ -157,9 +157,11 @@ public sealed class ParticleSystem : Behaviour
         _emitCarry = 0f;
         if (_burstDone.Length != bursts.Count) _burstDone = new int[bursts.Count];
         else Array.Clear(_burstDone);
-        _rng = useAutoRandomSeed ? NextAutoSeed() : Math.Max(1u, randomSeed);
+        Seed();
         EnsureCapacity();
     }
+
+    private void Seed() => _rng = useAutoRandomSeed ? NextAutoSeed() : Math.Max(1u, randomSeed);
 
     public void Stop(ParticleSystemStopBehavior behavior = ParticleSystemStopBehavior.StopEmitting)
     {
@@ -176,7 +178,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Releases <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        if (_rng == 0) _rng = useAutoRandomSeed ? NextAutoSeed() : Math.Max(1u, randomSeed);
+        if (_rng == 0) Seed();
         EnsureCapacity();
         for (int i = 0; i < count; i++) Spawn();
         if (!_playing) { _playing = true; _emitting = false; }
