@@ -66,7 +66,16 @@ public static class Recycler
         public Pool myPool = null!;
         internal bool inPool;
 
-        protected override void OnEnable() => gameObject.BroadcastMessage("Reset");
+        // Walked by hand: while the object is being switched on its children are not yet marked active,
+        // and a broadcast would skip them.
+        protected override void OnEnable() => SendReset(gameObject);
+
+        private static void SendReset(SceneObject obj)
+        {
+            obj.SendMessage("Reset");
+            foreach (var child in obj.transform.Children.ToArray())
+                if (child.gameObject.activeSelf) SendReset(child.gameObject);
+        }
     }
 
     private static Pool? Init(Template? prefab, int qty)
