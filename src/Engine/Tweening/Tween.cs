@@ -283,11 +283,11 @@ public abstract class Tween
     /// <summary>
     /// Kills every tween whose target or id is <paramref name="targetOrId"/>, also inside sequences (the
     /// sequence plays on without them). Without <paramref name="complete"/> no completion runs.
-    /// Returns how many were killed.
+    /// Returns how many were killed; null finds nothing.
     /// </summary>
-    public static int Kill(object targetOrId, bool complete = false)
+    public static int Kill(object? targetOrId, bool complete = false)
     {
-        ArgumentNullException.ThrowIfNull(targetOrId);
+        if (targetOrId is null) return 0;
         var system = World.Current.GetSystem<TweenSystem>();
         return system is null ? 0 : system.KillMatching(targetOrId, complete);
     }
