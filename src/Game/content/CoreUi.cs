@@ -10,7 +10,7 @@ internal static class CoreUi
     public static readonly Color DeepNavy = new(0.05f, 0.07f, 0.13f, 1f);
     public static readonly Color Orange = Color.FromHex("#E66F00");
     public static readonly Color Green = Color.FromHex("#46A92C");
-    public static readonly Color GhostCyan = new(0.8f, 0.96f, 1f, 0.92f);
+    public static readonly Color GhostCyan = new(0.8f, 0.96f, 1f, 1f);
 
     public static Canvas Canvas(SceneObject go, int sortingOrder)
     {

@@ -36,13 +36,16 @@ public static class PlaceholderScenes
         var light = new SceneObject("Directional Light").AddComponent<Light>();
         light.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
 
-        var floor = Primitives.Create(PrimitiveType.Box, "Floor", new Color(0.93f, 0.9f, 0.84f), null);
-        floor.transform.localScale = new Vector3(8f, 0.2f, 8f);
+        var floor = Primitives.Create(PrimitiveType.Box, "Floor", new Color(0.52f, 0.58f, 0.68f), null);
+        floor.transform.localScale = new Vector3(5f, 0.2f, 5f);
         floor.transform.position = new Vector3(0f, -0.1f, 0f);
+        var ghost = Primitives.Create(PrimitiveType.Capsule, "Ghost", new Color(0.8f, 0.96f, 1f, 0.6f), null);
+        ghost.transform.position = new Vector3(0f, 1.2f, 0f);
+        ghost.transform.localScale = new Vector3(1.2f, 0.8f, 1.2f);
 
         var canvas = new SceneObject("Canvas");
         CoreUi.Canvas(canvas, 0);
-        var card = CoreUi.Rect("Card", canvas.transform, new Vector2(820, 300), new Vector2(0, 360));
+        var card = CoreUi.Rect("Card", canvas.transform, new Vector2(820, 300), new Vector2(0, 600));
         CoreUi.Rounded(card, Color.white, 40f);
         CoreUi.Label("SceneName", card.transform, name, 88, CoreUi.Navy, new Vector2(0, 40), 780f, bold: true);
         CoreUi.Label("Note", card.transform, "stand-in scene", 40, CoreUi.Orange, new Vector2(0, -70), 780f);

@@ -17,6 +17,7 @@ public sealed class StationModels
     public static readonly Color Bag = new(0.35f, 0.3f, 0.25f);
     public static readonly Color Violet = new(0.52f, 0.36f, 0.82f);
     public static readonly Color White = new(0.95f, 0.95f, 0.97f);
+    public static readonly Color Lavender = new(0.76f, 0.7f, 0.9f);
     public static readonly Color Orange = Color.FromHex("#E66F00");
 
     private readonly Dictionary<string, Template> _made = new(StringComparer.Ordinal);
@@ -65,8 +66,9 @@ public sealed class StationModels
     {
         var root = new SceneObject("Laboratory");
         float size = 2.2f + 0.3f * level;
-        Part(PrimitiveType.Box, "Floor", White, root.transform, new Vector3(0, 0.05f, 0), new Vector3(size, 0.1f, size));
+        Part(PrimitiveType.Box, "Floor", Lavender, root.transform, new Vector3(0, 0.05f, 0), new Vector3(size, 0.1f, size));
         Part(PrimitiveType.Box, "Back", Violet, root.transform, new Vector3(0, 0.9f, size / 2 - 0.15f), new Vector3(size, 1.8f, 0.3f));
+        Part(PrimitiveType.Box, "Side", Violet, root.transform, new Vector3(-size / 2 + 0.15f, 0.6f, 0), new Vector3(0.3f, 1.2f, size));
         Part(PrimitiveType.Box, "Desk", White, root.transform, new Vector3(0, 0.45f, 0.3f), new Vector3(size * 0.5f, 0.8f, 0.6f));
         Part(PrimitiveType.Cylinder, "Flask", Liquid, root.transform, new Vector3(size * 0.3f, 1.05f, 0.3f), new Vector3(0.25f, 0.2f, 0.25f));
         var seat = new SceneObject("SitPivot", root.transform);
