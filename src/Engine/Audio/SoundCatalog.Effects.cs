@@ -53,11 +53,17 @@ internal static partial class SoundCatalog
         {
             Wave = Waveform.Saw, Frequency = 50f, EndFrequency = 85f, Duration = 1.4f, Volume = 0.8f, Envelope = engine,
             VibratoRate = 9f, VibratoDepth = 0.3f, TremoloRate = 18f, TremoloDepth = 0.35f,
-            Filter = FilterMode.LowPass, Cutoff = 260f, EndCutoff = 420f,
+            Filter = FilterMode.LowPass, Cutoff = 700f, EndCutoff = 1200f,
+        });
+        // the whine small speakers carry
+        d.Add(new Tone
+        {
+            Wave = Waveform.Saw, Frequency = 150f, EndFrequency = 255f, Duration = 1.4f, Volume = 0.35f, Envelope = engine,
+            Filter = FilterMode.BandPass, Cutoff = 900f, Resonance = 1.5f,
         });
         d.Add(new Tone
         {
-            Wave = Waveform.Noise, Frequency = 90f, Duration = 1.4f, Volume = 0.6f, Envelope = engine,
+            Wave = Waveform.Noise, Frequency = 90f, Duration = 1.4f, Volume = 0.35f, Envelope = engine,
             Filter = FilterMode.LowPass, Cutoff = 250f, Seed = 7,
         });
         // friendly double honk
@@ -216,8 +222,8 @@ internal static partial class SoundCatalog
         var knocks = new SoundDescription(SoundNames.ScaryEnvironmentClip(4)) { Peak = 0.5f, EchoDelay = 0.25f, EchoFeedback = 0.35f };
         foreach (float at in new[] { 0f, 0.33f, 0.66f })
         {
-            knocks.Add(Sine(120f, at, 0.01f) with { EndFrequency = 70f, SweepTime = 0.08f, Envelope = Envelope.Pluck(0.14f) });
-            knocks.Add(new Tone { Wave = Waveform.Noise, Frequency = 0f, Start = at, Duration = 0.01f, Volume = 0.5f, Envelope = Envelope.Pluck(0.05f), Filter = FilterMode.LowPass, Cutoff = 450f, Seed = (int)(at * 10) });
+            knocks.Add(Sine(190f, at, 0.01f, 0.7f) with { EndFrequency = 110f, SweepTime = 0.08f, Envelope = Envelope.Pluck(0.14f) });
+            knocks.Add(new Tone { Wave = Waveform.Noise, Frequency = 0f, Start = at, Duration = 0.01f, Volume = 0.8f, Envelope = Envelope.Pluck(0.06f), Filter = FilterMode.BandPass, Cutoff = 700f, Resonance = 1.5f, Seed = (int)(at * 10) });
         }
         yield return knocks;
     }
@@ -250,9 +256,9 @@ internal static partial class SoundCatalog
     }
 
     private static SoundDescription Footstep(string name, float body, float cutoff, int seed) => new SoundDescription(name) { Peak = 0.5f, Seed = seed }
-        .Add(new Tone { Wave = Waveform.Noise, Frequency = 0f, Duration = 0.01f, Envelope = Envelope.Pluck(0.07f), Filter = FilterMode.LowPass, Cutoff = cutoff })
-        .Add(Sine(body, 0f, 0.01f, 0.6f) with { EndFrequency = body * 0.65f, SweepTime = 0.06f, Envelope = Envelope.Pluck(0.08f) })
-        .Add(new Tone { Wave = Waveform.Noise, Frequency = 0f, Start = 0.01f, Duration = 0.01f, Volume = 0.15f, Envelope = Envelope.Pluck(0.03f), Filter = FilterMode.BandPass, Cutoff = 2500f, Seed = 2 });
+        .Add(new Tone { Wave = Waveform.Noise, Frequency = 0f, Duration = 0.01f, Envelope = Envelope.Pluck(0.07f), Filter = FilterMode.BandPass, Cutoff = cutoff, Resonance = 0.9f })
+        .Add(Sine(body, 0f, 0.01f, 0.35f) with { EndFrequency = body * 0.65f, SweepTime = 0.06f, Envelope = Envelope.Pluck(0.08f) })
+        .Add(new Tone { Wave = Waveform.Noise, Frequency = 0f, Start = 0.01f, Duration = 0.01f, Volume = 0.2f, Envelope = Envelope.Pluck(0.05f), Filter = FilterMode.BandPass, Cutoff = 2000f, Seed = 2 });
 
     private static SoundDescription Bullet() => new SoundDescription(SoundNames.Bullet) { Peak = 0.5f }
         .Add(new Tone
@@ -270,7 +276,7 @@ internal static partial class SoundCatalog
         foreach (var note in new[] { "D3", "Ab3", "D4" })
             d.Add(new Tone
             {
-                Wave = Waveform.Saw, Frequency = Notes.Frequency(note), Duration = 0.3f, Volume = 0.35f, Envelope = new Envelope(0.01f, 0.1f, 0.7f, 0.4f),
+                Wave = Waveform.Saw, Frequency = Notes.Frequency(note), Duration = 0.3f, Volume = 0.7f, Envelope = new Envelope(0.01f, 0.1f, 0.7f, 0.4f),
                 Filter = FilterMode.LowPass, Cutoff = 1500f, EndCutoff = 600f,
             });
         return d;

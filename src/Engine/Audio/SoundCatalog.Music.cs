@@ -36,12 +36,15 @@ internal static partial class SoundCatalog
         var d = new SoundDescription(SoundNames.CombatTheme) { Length = L, Loop = true, Peak = 0.5f };
         for (int b = 0; b < CombatBars; b++)
         {
-            d.Add(Pad(Chord(s_combatChords[b]), b * bar, bar * 0.95f, 0.35f, 700f, 0.5f, 0.8f));
-            // a slow heartbeat
+            d.Add(Pad(Chord(s_combatChords[b]), b * bar, bar * 0.95f, 0.5f, 1100f, 0.5f, 0.8f));
+            // a slow heartbeat, with a soft knock the small speakers can carry
             foreach (float beat in new[] { 0f, 0.3f })
-                d.Add(Sine(70f, b * bar + beat, 0.01f, 0.5f) with { EndFrequency = 50f, SweepTime = 0.1f, Envelope = Envelope.Pluck(0.2f) });
+            {
+                d.Add(Sine(90f, b * bar + beat, 0.01f, 0.35f) with { EndFrequency = 55f, SweepTime = 0.1f, Envelope = Envelope.Pluck(0.2f) });
+                d.Add(new Tone { Wave = Waveform.Noise, Frequency = 0f, Start = b * bar + beat, Duration = 0.01f, Volume = 0.25f, Envelope = Envelope.Pluck(0.06f), Filter = FilterMode.BandPass, Cutoff = 500f, Seed = b * 2 + (beat > 0f ? 1 : 0) });
+            }
         }
-        d.Add(Held(Sine(Snap(73.42f, L), 0f, 0f, 0.5f), L, 1f));
+        d.Add(Held(Sine(Snap(73.42f, L), 0f, 0f, 0.2f), L, 1f));
         d.Add(Held(Sine(Snap(146.83f, L), 0f, 0f, 0.15f) with { TremoloRate = 4f / L, TremoloDepth = 0.6f }, L, 1f));
         return d;
     }
@@ -55,7 +58,7 @@ internal static partial class SoundCatalog
             case 0: // driving bass in eighths
                 d.Add(Notes.Line(
                     "D2 D2 D3 D2 D2 D2 D3 D2 | Bb1 Bb1 Bb2 Bb1 Bb1 Bb1 Bb2 Bb1 | G1 G1 G2 G1 G1 G1 G2 G1 | A1 A1 A2 A1 A1 A1 A2 A1",
-                    beat / 2f, new Tone { Wave = Waveform.Saw, Envelope = new Envelope(0.004f, 0.15f, 0.3f, 0.05f), Filter = FilterMode.LowPass, Cutoff = 520f, Resonance = 1.2f }, gate: 0.6f));
+                    beat / 2f, new Tone { Wave = Waveform.Saw, Envelope = new Envelope(0.004f, 0.15f, 0.3f, 0.05f), Filter = FilterMode.LowPass, Cutoff = 1000f, EndCutoff = 500f, Resonance = 1.2f }, gate: 0.6f));
                 break;
             case 1: // drums
                 for (int b = 0; b < CombatBars; b++)
@@ -148,8 +151,9 @@ internal static partial class SoundCatalog
             Wave = Waveform.Noise, Frequency = 0f, Volume = 0.35f, Filter = FilterMode.BandPass, Cutoff = 1200f, Resonance = 4f,
             CutoffWobbleRate = 3f / L, CutoffWobbleDepth = 0.7f, TremoloRate = 4f / L, TremoloDepth = 0.6f, Seed = 2,
         }, L, 2f));
-        d.Add(Held(Sine(Snap(55f, L), 0f, 0f, 0.3f) with { TremoloRate = 2f / L, TremoloDepth = 0.3f }, L, 2f));
-        d.Add(Held(Sine(Snap(82.5f, L), 0f, 0f, 0.18f) with { TremoloRate = 3f / L, TremoloDepth = 0.4f }, L, 2f));
+        d.Add(Held(Sine(Snap(55f, L), 0f, 0f, 0.15f) with { TremoloRate = 2f / L, TremoloDepth = 0.3f }, L, 2f));
+        d.Add(Held(Sine(Snap(82.5f, L), 0f, 0f, 0.1f) with { TremoloRate = 3f / L, TremoloDepth = 0.4f }, L, 2f));
+        d.Add(Held(new Tone { Wave = Waveform.Triangle, Frequency = Snap(220f, L), Volume = 0.06f, TremoloRate = 5f / L, TremoloDepth = 0.8f }, L, 2f));
         d.Add(Sine(660f, 5f, 3f, 0.06f) with { EndFrequency = 620f, VibratoRate = 5f, VibratoDepth = 0.5f, Envelope = Envelope.Pad(1.5f, 2f) });
         d.Add(Sine(440f, 11.5f, 2f, 0.05f) with { EndFrequency = 400f, VibratoRate = 4f, VibratoDepth = 0.6f, Envelope = Envelope.Pad(1.2f, 2f) });
         return d;
@@ -159,10 +163,10 @@ internal static partial class SoundCatalog
     {
         float L = AmbienceLength;
         var d = new SoundDescription(SoundNames.AmbienceStreet) { Length = L, Loop = true, Peak = 0.45f, Seed = 95 };
-        d.Add(Held(new Tone { Wave = Waveform.Noise, Frequency = 60f, Volume = 0.8f, Filter = FilterMode.LowPass, Cutoff = 180f, Seed = 1 }, L, 2f));
+        d.Add(Held(new Tone { Wave = Waveform.Noise, Frequency = 60f, Volume = 0.3f, Filter = FilterMode.LowPass, Cutoff = 180f, Seed = 1 }, L, 2f));
         d.Add(Held(new Tone
         {
-            Wave = Waveform.Noise, Frequency = 0f, Volume = 0.3f, Filter = FilterMode.BandPass, Cutoff = 700f, Resonance = 0.8f,
+            Wave = Waveform.Noise, Frequency = 0f, Volume = 0.4f, Filter = FilterMode.BandPass, Cutoff = 700f, Resonance = 0.8f,
             CutoffWobbleRate = 3f / L, CutoffWobbleDepth = 0.5f, TremoloRate = 2f / L, TremoloDepth = 0.5f, Seed = 2,
         }, L, 2f));
         // cars passing by
@@ -198,8 +202,8 @@ internal static partial class SoundCatalog
         all.AddRange(ScaryEnvironment());
         all.AddRange(Keyboard());
         all.Add(PhoneRing());
-        all.Add(Footstep(SoundNames.FootstepLeft, 95f, 500f, 61));
-        all.Add(Footstep(SoundNames.FootstepRight, 105f, 560f, 62));
+        all.Add(Footstep(SoundNames.FootstepLeft, 110f, 600f, 61));
+        all.Add(Footstep(SoundNames.FootstepRight, 120f, 680f, 62));
         all.Add(Bullet());
         all.Add(CombatStart());
         all.Add(Vacuum());
