@@ -20,6 +20,7 @@ public sealed class CameraShaker : Behaviour
     private Vector3 _basePosition, _appliedPosition;
     private Quaternion _baseRotation, _appliedRotation;
     private static readonly WaitForEndOfFrame s_endOfFrame = new();
+    private Routine? _restorer;
     private const uint FirstSeed = 0x2545F491u;
     private static uint s_seed = FirstSeed;
 
@@ -58,11 +59,15 @@ public sealed class CameraShaker : Behaviour
     protected override void OnEnable()
     {
         World.Current.System<CameraShakeSystem>().Add(this);
-        StartRoutine(RestoreAfterEachFrame());
+        // disabling a component leaves its routines running, so keep exactly one
+        StopRoutine(_restorer);
+        _restorer = StartRoutine(RestoreAfterEachFrame());
     }
 
     protected override void OnDisable()
     {
+        StopRoutine(_restorer);
+        _restorer = null;
         Restore();
         World.Current.GetSystem<CameraShakeSystem>()?.Remove(this);
     }

@@ -122,5 +122,14 @@ public class CameraShakerTests : EngineTest
         host.Step();
         Assert.Equal(0, shaker.activeShakes);
         Assert.Equal(basePos, cam.transform.localPosition);
+
+        // switching it off and on again does not pile up work
+        for (int i = 0; i < 5; i++)
+        {
+            shaker.enabled = false;
+            shaker.enabled = true;
+        }
+        host.Step(2);
+        Assert.Equal(1, world.Routines.Count);
     }
 }
