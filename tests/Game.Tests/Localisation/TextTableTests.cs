@@ -25,11 +25,12 @@ public sealed partial class TextTableTests : IDisposable
 
     public static TheoryData<string> Codes()
     {
-        _ = new HeadlessHost();
-        Localization.LoadFolder(Localization.DefaultFolder);
         var data = new TheoryData<string>();
-        foreach (var l in Localization.Languages) data.Add(l.Code);
-        Localization.Clear();
+        foreach (var file in Directory.GetFiles(Localization.DefaultFolder, "*.json").Order(StringComparer.Ordinal))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            data.Add(doc.RootElement.GetProperty("code").GetString()!);
+        }
         return data;
     }
 

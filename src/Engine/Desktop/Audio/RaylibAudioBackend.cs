@@ -51,6 +51,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsSilent => false;
 
+    /// <summary>Samples handed to the device so far.</summary>
+    public long FramesStreamed { get; private set; }
+
     public void Update(AudioMixer mixer, float unscaledDeltaTime)
     {
         if (!_open) return;
@@ -59,6 +62,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             mixer.Mix(_buffer);
             fixed (float* p = _buffer) Raylib.UpdateAudioStream(_stream, p, BufferFrames);
+            FramesStreamed += BufferFrames;
         }
     }
 
