@@ -161,7 +161,7 @@ public static class Synthesizer
                     {
                         FilterMode.LowPass => v2,
                         FilterMode.HighPass => v - k * v1 - v2,
-                        _ => v1 * k, // unity gain at the centre
+                        _ => v1 * k, // gain 1 at the centre frequency
                     };
                 }
                 buffer[idx] += v * amp;
