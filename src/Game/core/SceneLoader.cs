@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 
@@ -113,7 +114,7 @@ public class SceneLoader : Behaviour
     /// <summary>The mission scene: "Level1" for the first mission, else the level of the accepted call.</summary>
     public void LoadGame()
     {
-        string scene = SaveManager.ins.player.gameLevel == 1 ? "Level1" : "Level" + CoreServices.MissionLevelIndex();
+        string scene = SaveManager.ins.player.gameLevel == 1 ? "Level1" : "Level" + CoreServices.MissionLevelIndex().ToString(CultureInfo.InvariantCulture);
         if (TryLoad(scene)) fromGame = true;
     }
 
