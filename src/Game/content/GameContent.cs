@@ -14,5 +14,6 @@ public static class GameContent
         world.System<AudioSystem>();
         if (Localization.Languages.Count == 0) Localization.LoadFolder(Localization.DefaultFolder);
         world.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
+        CoreContent.Register(world);
     }
 }
