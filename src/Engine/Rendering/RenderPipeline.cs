@@ -32,8 +32,11 @@ public sealed class RenderPipeline : EngineSystem
 
     static RenderPipeline() => World.Resetting += ClearOverlays;
 
-    /// <summary>Runs after every other system so it draws the frame's final state.</summary>
-    public override int Order => 100000;
+    /// <summary>
+    /// Draws first: the 3D view clears the frame, so systems that draw 2D on top (the UI) come after it.
+    /// Drawing happens after every update phase, so the frame's final state is drawn either way.
+    /// </summary>
+    public override int Order => -100000;
 
     /// <summary>Draw calls of the last drawn frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }

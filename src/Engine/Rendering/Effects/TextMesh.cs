@@ -1,11 +1,6 @@
-namespace GhostHunt.Engine;
+using GhostHunt.Engine.UI;
 
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
+namespace GhostHunt.Engine;
 
 /// <summary>
 /// Text standing in the world (prices over pads, floating numbers). It is drawn flat on the screen at the

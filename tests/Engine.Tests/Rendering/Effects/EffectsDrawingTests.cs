@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Engine.UI;
 
 namespace GhostHunt.Engine.Tests.Rendering.Effects;
 
