@@ -23,20 +23,20 @@ public sealed partial class World
         {
             Time.EnterFixedStep();
             _fixedUpdates.Run(static b => b.InvokeFixedUpdate());
-            foreach (var s in _systems) s.FixedStep();
+            for (int si = 0; si < _systems.Count; si++) _systems[si].FixedStep();
             Routines.RunFixed();
             Time.ExitFixedStep();
             RunPendingStarts();
         }
 
         RunPendingStarts();
-        foreach (var s in _systems) s.PreUpdate();
+        for (int si = 0; si < _systems.Count; si++) _systems[si].PreUpdate();
         _updates.Run(static b => b.InvokeUpdate());
         Delayed.Run();
         Routines.RunFrame();
-        foreach (var s in _systems) s.Update();
+        for (int si = 0; si < _systems.Count; si++) _systems[si].Update();
         _lateUpdates.Run(static b => b.InvokeLateUpdate());
-        foreach (var s in _systems) s.LateUpdate();
+        for (int si = 0; si < _systems.Count; si++) _systems[si].LateUpdate();
     }
 
     public void EndFrame()
@@ -52,7 +52,7 @@ public sealed partial class World
     public void StepFrame()
     {
         BeginFrame();
-        foreach (var s in _systems) s.Render(null);
+        for (int si = 0; si < _systems.Count; si++) _systems[si].Render(null);
         EndFrame();
     }
 

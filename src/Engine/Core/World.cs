@@ -70,8 +70,10 @@ public sealed partial class World
 
     public T AddSystem<T>(T system) where T : EngineSystem
     {
-        _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // stable insert by order; systems may be added in the middle of a frame
+        int at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Order > system.Order) at--;
+        _systems.Insert(at, system);
         system.Attach(this);
         return system;
     }

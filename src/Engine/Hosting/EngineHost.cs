@@ -25,7 +25,8 @@ public abstract class EngineHost
     {
         World.BeginFrame();
         var device = Device;
-        foreach (var s in World.Systems) s.Render(device);
+        var systems = World.Systems;
+        for (int i = 0; i < systems.Count; i++) systems[i].Render(device);
         PresentFrame();
         World.EndFrame();
         FramesRun++;

@@ -153,7 +153,7 @@ public struct Vector3 : IEquatable<Vector3>
 
     /// <summary>
     /// Turns a towards b as directions (spherically) while the length goes linearly; t is clamped.
-    /// Opposite vectors turn about a perpendicular axis, preferring up.
+    /// Opposite vectors turn about a perpendicular axis, preferring up (as Quaternion.FromToRotation does).
     /// </summary>
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
     {
@@ -188,12 +188,12 @@ public struct Vector3 : IEquatable<Vector3>
         float perpMag = perp.magnitude;
         if (perpMag > 1e-6f) perp /= perpMag;
         else if (Dot(from, to) > 0f) return from; // same direction: nothing to turn
-        else perp = AnyPerpendicular(from);
+        else perp = Cross(AnyPerpendicular(from), from); // opposite: a positive turn about that axis
         (float s, float c) = MathF.SinCos(radians);
         return from * c + perp * s;
     }
 
-    /// <summary>A unit vector at right angles to the unit vector v: up where it can be, else right.</summary>
+    /// <summary>A unit vector at right angles to the unit vector v: as near up as it can be, else as near right.</summary>
     internal static Vector3 AnyPerpendicular(Vector3 v)
     {
         Vector3 p = up - v * v.y;

@@ -32,8 +32,8 @@ public sealed class RecordingDevice(int width, int height) : IGraphicsDevice
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => calls.Add(new DrawCall(DrawKind.Line, default, color, a: from, b: to, size: thickness));
     public void DrawTexture(Texture2D texture, Rect source, Rect dest, float rotation, Color tint)
         => calls.Add(new DrawCall(DrawKind.Texture, dest, tint, rotation: rotation, texture: texture, source: source));
-    public void DrawText(string text, Vector2 position, float size, Color color) => calls.Add(new DrawCall(DrawKind.Text, new Rect(position, Vector2.zero), color, text, size));
-    public Vector2 MeasureText(string text, float size) => TextMetrics.MeasureText(text, size);
+    public void DrawText(string text, Vector2 position, float size, Color color, bool bold = false) => calls.Add(new DrawCall(DrawKind.Text, new Rect(position, Vector2.zero), color, text, size));
+    public Vector2 MeasureText(string text, float size, bool bold = false) => TextMetrics.MeasureText(text, size, bold);
     public void PushClip(Rect rect) => calls.Add(new DrawCall(DrawKind.PushClip, rect, default));
     public void PopClip() => calls.Add(new DrawCall(DrawKind.PopClip, default, default));
 

@@ -1,0 +1,1 @@
+global using Random = GhostHunt.Engine.Random;
