@@ -215,24 +215,26 @@ internal static class UIRoot
 }
 
 /// <summary>
-/// Lays the UI out after the late update and draws it over the 3D view. Headless frames still lay out, so
-/// positions and hit tests are right without a window.
+/// Lays the UI out after the late update and draws it as an overlay of the render pipeline, over the 3D view.
+/// Headless frames still lay out, so positions and hit tests are right without a window.
 /// </summary>
 public sealed class UiRenderer : EngineSystem
 {
-    /// <summary>After the scene's own drawing.</summary>
+    /// <summary>Place of the UI among the pipeline's 2D overlays.</summary>
+    public const int OverlayOrder = 0;
+
+    private static readonly Action<IGraphicsDevice> s_draw = UIRoot.Draw;
+
     public override int Order => 1000;
 
-    protected internal override void LateUpdate() => UIRoot.Layout();
-
-    protected internal override void Render(IGraphicsDevice? device)
+    protected override void OnAttach()
     {
-        if (device is null || UIRoot.items.Count == 0) return;
-        device.Begin2D();
-        UIRoot.Draw(device);
-        device.End2D();
+        World.System<RenderPipeline>();
+        RenderPipeline.RemoveOverlay(s_draw);
+        RenderPipeline.AddOverlay(OverlayOrder, s_draw);
     }
 
-    /// <summary>Draws the last layout into a 2D pass that the caller has begun (for a render pipeline's overlay).</summary>
-    public static void DrawOverlay(IGraphicsDevice device) => UIRoot.Draw(device);
+    protected override void OnDetach() => RenderPipeline.RemoveOverlay(s_draw);
+
+    protected internal override void LateUpdate() => UIRoot.Layout();
 }

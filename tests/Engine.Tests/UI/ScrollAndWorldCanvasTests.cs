@@ -23,7 +23,7 @@ public class ScrollAndLayoutTests : UITest
                 row.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks.Add(name));
             }
         }
-        host.Step();
+        Step();
         return scroll;
     }
 
@@ -41,13 +41,13 @@ public class ScrollAndLayoutTests : UITest
         }
 
         rows[0].transform.SetAsLastSibling();
-        host.Step();
+        Step();
         Assert.Equal(new Vector2(300f, -50f - 330f), rows[0].anchoredPosition);
         Assert.Equal(new Vector2(300f, -50f), rows[1].anchoredPosition);
 
         // an inactive row leaves no gap
         rows[2].gameObject.SetActive(false);
-        host.Step();
+        Step();
         Assert.Equal(new Vector2(300f, -160f), rows[3].anchoredPosition);
         Assert.Equal(320f, content.rect.height);
     }
@@ -95,7 +95,7 @@ public class ScrollAndLayoutTests : UITest
         var scroll = NewList(10, out var content);
         MoveTo(FromCentre(0, 0));
         host.Input.Scroll(-1f);
-        host.Step();
+        Step();
         Assert.Equal(60f, content.anchoredPosition.y, 0.01f);
 
         var start = FromCentre(0, -100);
