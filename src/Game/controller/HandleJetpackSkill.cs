@@ -1,0 +1,8 @@
+namespace Vantor;
+
+public sealed class HandleJetpackSkill : SkillZone
+{
+    public bool ActivateJetpack;
+
+    protected override void Apply(MovementCharacterController motor) => motor.Jetpack = ActivateJetpack;
+}
