@@ -227,7 +227,9 @@ public sealed class MovementCharacterController : Behaviour
             _shooting = false;
             var forward = transform.forward;
             var blend = forward + (_move - forward) * 0.5f;
-            // turning straight round blends to nothing; keep the facing until the next step picks a side
+            // Half-way to the exact opposite has no direction: the turn goes round by the right instead of
+            // snapping to some world direction, and the next steps finish it.
+            if (blend.sqrMagnitude < ZeroSqr) blend = new Vector3(forward.z, 0f, -forward.x);
             if (blend.sqrMagnitude >= ZeroSqr) transform.forward = blend;
         }
     }
