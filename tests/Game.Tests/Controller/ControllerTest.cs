@@ -14,6 +14,8 @@ public abstract class ControllerTest : GameTest
 
     protected ControllerTest() : base(Step) { }
 
+    protected ControllerTest(float frameTime) : base(frameTime) { }
+
     protected ScriptedInput keys => host.Input;
 
     /// <summary>A main camera looking down the world's +z (its flattened forward is +z).</summary>
