@@ -14,6 +14,12 @@ public struct CameraView
     public Color background;
     /// <summary>Draw into this texture instead of the window (minimap cameras).</summary>
     public RenderTexture? target;
+
+    /// <summary>Direction the directional light shines in (world space, unit length).</summary>
+    public Vector3 lightDirection;
+    /// <summary>Light colour already multiplied by its intensity.</summary>
+    public Color lightColor;
+    public Color ambientLight;
 }
 
 /// <summary>
@@ -40,11 +46,16 @@ public interface IGraphicsDevice
     void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color);
     void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
-    /// <summary>Draws part of a texture into a rectangle, rotated about the rectangle's centre (degrees, clockwise).</summary>
+    /// <summary>
+    /// Draws part of a texture into a rectangle, rotated about the rectangle's centre (degrees, clockwise).
+    /// <paramref name="source"/> is in texture pixels from the top left; an empty rectangle means the whole texture.
+    /// A <see cref="RenderTexture"/> shows what its camera drew.
+    /// </summary>
     void DrawTexture(Texture2D texture, Rect source, Rect dest, float rotation, Color tint);
     /// <summary>Text at a top-left position; <paramref name="size"/> is the line height in pixels.</summary>
-    void DrawText(string text, Vector2 position, float size, Color color);
-    Vector2 MeasureText(string text, float size);
+    void DrawText(string text, Vector2 position, float size, Color color, bool bold = false);
+    /// <summary>Width of the widest line and the height of all lines, in pixels.</summary>
+    Vector2 MeasureText(string text, float size, bool bold = false);
     void PushClip(Rect rect);
     void PopClip();
     void End2D();
@@ -56,11 +67,18 @@ public static class TextMetrics
     /// <summary>Average advance of a glyph as a share of the font size (close to the desktop font).</summary>
     public const float AverageAdvance = 0.52f;
 
-    public static Func<string, float, Vector2>? Measure { get; set; }
+    /// <summary>The real measure of the window's font (text, size, bold); the desktop device sets it.</summary>
+    public static Func<string, float, bool, Vector2>? Measure { get; set; }
 
-    public static Vector2 MeasureText(string text, float size)
+    public static Vector2 MeasureText(string text, float size, bool bold = false)
     {
-        if (Measure is { } m) return m(text, size);
-        return new Vector2(text.Length * size * AverageAdvance, size);
+        if (Measure is { } m) return m(text, size, bold);
+        int lines = 1, longest = 0, current = 0;
+        foreach (char ch in text)
+        {
+            if (ch == '\n') { lines++; current = 0; continue; }
+            if (++current > longest) longest = current;
+        }
+        return new Vector2(longest * size * AverageAdvance * (bold ? 1.1f : 1f), lines * size);
     }
 }

@@ -69,6 +69,9 @@ public abstract class Renderer : Behaviour
 
     public abstract Bounds bounds { get; }
 
+    /// <summary>Draws this renderer for one camera; returns the draw calls made. The pipeline has checked visibility.</summary>
+    protected internal virtual int Draw(IGraphicsDevice device) => 0;
+
     protected override void OnEnable() => s_active.Add(this);
 
     protected override void OnDisable() => s_active.Remove(this);
@@ -80,6 +83,15 @@ public abstract class Renderer : Behaviour
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? mesh { get; set; }
+
+    protected internal override int Draw(IGraphicsDevice device)
+    {
+        var m = mesh;
+        var mat = sharedMaterial;
+        if (m is null || mat is null || m.vertexCount == 0) return 0;
+        device.DrawMesh(m, transform.localToWorldMatrix, mat);
+        return 1;
+    }
 
     public override Bounds bounds
     {

@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace GhostHunt.Engine.Desktop;
+
+/// <summary>How the desktop window opens and how long it runs.</summary>
+public sealed class DesktopHostOptions
+{
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public string Title { get; set; } = "Ghost Hunt";
+    public bool Resizable { get; set; } = true;
+
+    /// <summary>
+    /// 4x multisampling. Off by default: under software rendering it cost 2.7 ms a frame on the demo scene and
+    /// 5.7 ms with 300 models at 540 x 960, too much of a 16.7 ms frame.
+    /// </summary>
+    public bool Multisample { get; set; }
+
+    /// <summary>Frames per second aimed for; null follows <see cref="Application.targetFrameRate"/> (-1 or 0: unlimited).</summary>
+    public int? TargetFrameRate { get; set; }
+
+    /// <summary>Stop after this many frames; 0 runs until the window closes or the game quits.</summary>
+    public int FrameLimit { get; set; }
+
+    /// <summary>Save the last frame here as a PNG.</summary>
+    public string? ScreenshotPath { get; set; }
+}
+
+/// <summary>
+/// Runs the game in a native window: polls input, runs frames, draws through <see cref="RaylibGraphicsDevice"/>
+/// and shows them, until the window closes, the game quits or the frame limit is reached.
+/// </summary>
+public sealed class DesktopHost : EngineHost
+{
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    private readonly DesktopHostOptions _options;
+    private RaylibGraphicsDevice? _device;
+    private bool _setupDone, _lastFrame, _screenshotTaken;
+    private readonly Stopwatch _frameWatch = new();
+    private double _workSum, _workMax, _firstFrameMs, _startToFirstFrameMs;
+    private int _workFrames;
+    private long _allocatedAfterFirstFrame, _allocatedAtEnd;
+    private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
+
+    public DesktopHost(DesktopHostOptions? options = null) : base(new StopwatchClock())
+    {
+        _options = options ?? new DesktopHostOptions();
+        Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+            : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+    }
+
+    public DesktopHostOptions Options => _options;
+
+    /// <summary>
+    /// Mean and worst time of a frame's own work (update, drawing, buffer swap), without the wait for the next
+    /// one; the first frame, which uploads meshes and makes fonts, is left out and reported on its own.
+    /// </summary>
+    public double MeanFrameMilliseconds => _workFrames == 0 ? 0 : _workSum / _workFrames;
+    public double WorstFrameMilliseconds => _workMax;
+    public double FirstFrameMilliseconds => _firstFrameMs;
+
+    /// <summary>Managed bytes the main thread allocated per frame after the first one.</summary>
+    public double AllocatedBytesPerFrame => _workFrames == 0 ? 0 : (_allocatedAtEnd - _allocatedAfterFirstFrame) / (double)_workFrames;
+
+    /// <summary>From the host's creation to the end of the first shown frame.</summary>
+    public double StartToFirstFrameMilliseconds => _startToFirstFrameMs;
+
+    /// <summary>Runs <see cref="EngineHost.Setup"/> once, if it is set; <see cref="Run"/> does it too.</summary>
+    public void EnsureSetup()
+    {
+        if (_setupDone) return;
+        _setupDone = true;
+        Setup?.Invoke(World);
+    }
+
+    /// <summary>Opens the window, loads <paramref name="firstScene"/> and runs. Returns the process exit code.</summary>
+    public int Run(string firstScene)
+    {
+        EnsureSetup();
+        if (!World.Scenes.Has(firstScene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{firstScene}'.");
+            return 2;
+        }
+        if (!DisplayProbe.HasUsableDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+
+        Log.EchoToConsole = true;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (_options.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened.");
+            return NoDisplayExitCode;
+        }
+        // Escape belongs to the game (back buttons, pause), never to closing the window
+        RL.SetExitKey(KeyboardKey.Null);
+        // frames are paced here, so the time spent working can be measured apart from the wait
+        RL.SetTargetFPS(0);
+
+        try
+        {
+            _device = new RaylibGraphicsDevice();
+            Device = _device;
+            Input.Source = new RaylibInput();
+            UpdateScreenSize();
+            LoadFirstScene(firstScene);
+            World.Time.Resync();
+            Loop();
+        }
+        finally
+        {
+            Quit();
+            Device = null;
+            _device?.Dispose();
+            _device = null;
+            RL.CloseWindow();
+        }
+        if (FramesRun > 0)
+            Console.WriteLine($"frames: {FramesRun}, start to first frame {StartToFirstFrameMilliseconds:F0} ms (first frame {FirstFrameMilliseconds:F0} ms), "
+                + $"later frames' work: mean {MeanFrameMilliseconds:F2} ms, worst {WorstFrameMilliseconds:F2} ms, "
+                + $"allocated {AllocatedBytesPerFrame:F0} bytes a frame");
+        return 0;
+    }
+
+    private void Loop()
+    {
+        var pace = Stopwatch.StartNew();
+        double next = 0;
+        while (!RL.WindowShouldClose() && Application.isPlaying)
+        {
+            int fps = _options.TargetFrameRate ?? Application.targetFrameRate;
+            UpdateScreenSize();
+            _lastFrame = _options.FrameLimit > 0 && FramesRun + 1 >= _options.FrameLimit;
+            _frameWatch.Restart();
+            _device!.BeginFrame();
+            RunFrame();
+            double work = _frameWatch.Elapsed.TotalMilliseconds;
+            if (FramesRun == 1)
+            {
+                _firstFrameMs = work;
+                _startToFirstFrameMs = _sinceStart.Elapsed.TotalMilliseconds;
+                _allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else
+            {
+                _workSum += work;
+                _workFrames++;
+                if (work > _workMax) _workMax = work;
+                _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+            }
+            if (_lastFrame) break;
+            if (fps > 0) next = Wait(pace, next, 1.0 / fps);
+        }
+        if (_options.ScreenshotPath is not null && !_screenshotTaken)
+            Console.Error.WriteLine("No screenshot was saved: the window closed before a last frame was drawn.");
+    }
+
+    /// <summary>Sleeps most of the way to the next frame's start, then spins the rest for an even pace.</summary>
+    private static double Wait(Stopwatch pace, double next, double period)
+    {
+        double now = pace.Elapsed.TotalSeconds;
+        next = Math.Max(next + period, now - period); // after a long hitch, do not race to catch up
+        double left = next - now;
+        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
+        while (pace.Elapsed.TotalSeconds < next) Thread.SpinWait(64);
+        return next;
+    }
+
+    private void UpdateScreenSize() => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    protected override void PresentFrame()
+    {
+        var device = _device!;
+        if ((_lastFrame || Application.quitRequested) && _options.ScreenshotPath is { } path && !_screenshotTaken)
+        {
+            _screenshotTaken = true;
+            try
+            {
+                int distinct = device.SaveScreenshot(path);
+                Console.WriteLine($"screenshot: {Path.GetFullPath(path)} distinct-colours={distinct}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"screenshot failed: {e.Message}");
+            }
+        }
+        device.EndFrame();
+    }
+}

@@ -1,0 +1,181 @@
+using System.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlFont = Raylib_cs.Font;
+using NVec2 = System.Numerics.Vector2;
+
+namespace GhostHunt.Engine.Desktop;
+
+/// <summary>
+/// DejaVu Sans (regular and bold) rasterised at a ladder of base sizes, each made the first time a size near it
+/// is asked for (a few milliseconds each); text is drawn from the base size closest above the wanted one, so
+/// glyphs shrink a little at most and stay crisp, and animated sizes do not make a new atlas every frame. Falls back to raylib's built-in font when the system has no DejaVu.
+/// </summary>
+internal sealed unsafe class RaylibFonts : IDisposable
+{
+    private static readonly string[] s_regularPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+    ];
+
+    private static readonly string[] s_boldPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+    ];
+
+    /// <summary>Rasterised sizes in pixels; a request uses the smallest one at least as large.</summary>
+    internal static readonly int[] BaseSizes = [10, 12, 14, 16, 18, 20, 22, 24, 26, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 128];
+
+    private readonly string? _regularPath, _boldPath;
+    private readonly RlFont?[] _regular = new RlFont?[BaseSizes.Length];
+    private readonly RlFont?[] _bold = new RlFont?[BaseSizes.Length];
+    private readonly int[] _codepoints = BuildCodepoints();
+    private byte[] _utf8 = new byte[512];
+
+    public RaylibFonts()
+    {
+        _regularPath = FirstExisting(s_regularPaths);
+        _boldPath = FirstExisting(s_boldPaths) ?? _regularPath;
+        if (_regularPath is null)
+            Log.Warning("DejaVu Sans was not found (Debian package fonts-dejavu-core); text uses raylib's small built-in font");
+    }
+
+    public bool UsingSystemFont => _regularPath is not null;
+
+    /// <summary>Code points put in every atlas: ASCII, Latin-1, Latin Extended-A and a few symbols the UI uses.</summary>
+    internal static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 383; c++) list.Add(c);
+        // bullet, check marks, ballot x, ellipsis, dashes, quotes, euro, arrows, stars, heart, play triangles
+        list.AddRange([0x2022, 0x2713, 0x2714, 0x2717, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x25B6, 0x25C0]);
+        return list.ToArray();
+    }
+
+    private static string? FirstExisting(string[] paths)
+    {
+        foreach (var p in paths) if (File.Exists(p)) return p;
+        return null;
+    }
+
+    private static int BaseIndexFor(float size)
+    {
+        for (int i = 0; i < BaseSizes.Length; i++) if (BaseSizes[i] >= size - 0.5f) return i;
+        return BaseSizes.Length - 1;
+    }
+
+    private RlFont Get(float size, bool bold)
+    {
+        if (_regularPath is null) return RL.GetFontDefault();
+        int i = BaseIndexFor(size);
+        var slots = bold ? _bold : _regular;
+        if (slots[i] is { } f) return f;
+        var font = Load(bold ? _boldPath! : _regularPath, BaseSizes[i]);
+        slots[i] = font;
+        return font;
+    }
+
+    private RlFont Load(string path, int baseSize)
+    {
+        RlFont font;
+        fixed (int* cps = _codepoints)
+        {
+            var pathBytes = Encoding.UTF8.GetBytes(path + "\0");
+            // raylib warns about every glyph taller than the size asked for (accents over capitals); that is expected
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            fixed (byte* p = pathBytes) font = RL.LoadFontEx((sbyte*)p, baseSize, cps, _codepoints.Length);
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            Log.Warning($"Font {path} could not be loaded at {baseSize} px; using the built-in font");
+            return RL.GetFontDefault();
+        }
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private bool IsDefault(RlFont f) => f.Texture.Id == RL.GetFontDefault().Texture.Id;
+
+    /// <summary>Raylib's default font wants a little letter spacing; TrueType fonts carry their own.</summary>
+    private float Spacing(RlFont f, float size) => IsDefault(f) ? size / 10f : 0f;
+
+    public void Draw(string text, Vector2 position, float size, Color color, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        var font = Get(size, bold);
+        float spacing = Spacing(font, size);
+        var tint = RaylibGraphicsDevice.ToRl(color);
+        // whole pixels keep glyph edges sharp
+        float x = MathF.Round(position.x), y = MathF.Round(position.y);
+        var span = text.AsSpan();
+        while (true)
+        {
+            int nl = span.IndexOf('\n');
+            var line = nl < 0 ? span : span[..nl];
+            if (!line.IsEmpty)
+                fixed (byte* p = Encode(line)) RL.DrawTextEx(font, (sbyte*)p, new NVec2(x, y), size, spacing, tint);
+            if (nl < 0) break;
+            span = span[(nl + 1)..];
+            y += MathF.Round(size);
+        }
+    }
+
+    public Vector2 Measure(string text, float size, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return new Vector2(0f, size > 0f ? size : 0f);
+        var font = Get(size, bold);
+        float spacing = Spacing(font, size);
+        float width = 0f;
+        int lines = 0;
+        var span = text.AsSpan();
+        while (true)
+        {
+            lines++;
+            int nl = span.IndexOf('\n');
+            var line = nl < 0 ? span : span[..nl];
+            if (!line.IsEmpty)
+            {
+                NVec2 s;
+                fixed (byte* p = Encode(line)) s = RL.MeasureTextEx(font, (sbyte*)p, size, spacing);
+                width = MathF.Max(width, s.X);
+            }
+            if (nl < 0) break;
+            span = span[(nl + 1)..];
+        }
+        return new Vector2(width, lines * size);
+    }
+
+    /// <summary>The text as zero-terminated UTF-8 in a reused buffer.</summary>
+    private byte[] Encode(ReadOnlySpan<char> text)
+    {
+        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (need > _utf8.Length) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[n] = 0;
+        return _utf8;
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < BaseSizes.Length; i++)
+        {
+            Unload(ref _regular[i]);
+            Unload(ref _bold[i]);
+        }
+    }
+
+    private void Unload(ref RlFont? slot)
+    {
+        if (slot is { } f && !IsDefault(f)) RL.UnloadFont(f);
+        slot = null;
+    }
+}

@@ -1,0 +1,639 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+using RlTexture = Raylib_cs.Texture2D;
+using NMatrix = System.Numerics.Matrix4x4;
+using NVec2 = System.Numerics.Vector2;
+using NVec3 = System.Numerics.Vector3;
+
+namespace GhostHunt.Engine.Desktop;
+
+/// <summary>
+/// The window's drawing surface. Meshes are uploaded once (again when their version changes) and drawn with a
+/// small lighting shader: per-vertex directional diffuse with a soft wrap, ambient, emission, alpha, or unlit.
+///
+/// Handedness: the engine's world is left-handed (z forward) and GL's eye space right-handed (looking down -z).
+/// World coordinates reach the GPU unchanged; the view matrix mirrors z as it moves the world into eye space.
+/// A mirror turns the engine's clockwise front faces into GL's anticlockwise ones, so triangle indices are
+/// uploaded with two corners swapped and GL's usual back-face culling applies. Normals and the light direction
+/// stay in engine world space, where the shader lights them.
+/// </summary>
+public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
+{
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 emission;
+        uniform float unlit;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            // wrapped diffuse: the shadow side is not black, shapes stay soft and friendly
+            float d = max((dot(n, lightDir) + 0.25) / 1.25, 0.0);
+            vec3 light = mix(ambient + lightColor * d, vec3(1.0), unlit);
+            vec4 base = vertexColor * colDiffuse;
+            fragColor = vec4(base.rgb * light + emission, base.a);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    /// <summary>Raylib indexes with 16 bits; bigger meshes are uploaded as plain triangle lists.</summary>
+    private const int MaxIndexedVertices = 65535;
+
+    private const int SweepEveryFrames = 600;
+
+    private readonly Shader _shader;
+    private RlMaterial _material;
+    private readonly RlTexture _white;
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit;
+    private Vector3 _lastEmission = new(-1f, -1f, -1f);
+    private float _lastUnlit = -1f;
+
+    private readonly ConditionalWeakTable<Mesh, GpuMesh> _meshes = new();
+    private readonly List<GpuMesh> _meshList = new();
+    private readonly ConditionalWeakTable<Texture2D, GpuTexture> _textures = new();
+    private readonly List<GpuTexture> _textureList = new();
+    private readonly ConditionalWeakTable<RenderTexture, GpuTarget> _targets = new();
+    private readonly List<GpuTarget> _targetList = new();
+
+    private readonly RaylibFonts _fonts;
+    private readonly List<Rect> _clips = new();
+
+    private bool _windowCleared, _drewSomething, _inTexture, _disposed;
+    private int _frame;
+    private int _fbWidth, _fbHeight;
+
+    public RaylibGraphicsDevice()
+    {
+        _shader = RL.LoadShaderFromMemory(VertexShader, FragmentShader);
+        if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
+            Log.Error("The lighting shader did not compile; meshes are drawn with raylib's default shader");
+        _locLightDir = RL.GetShaderLocation(_shader, "lightDir");
+        _locLightColor = RL.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = RL.GetShaderLocation(_shader, "ambient");
+        _locEmission = RL.GetShaderLocation(_shader, "emission");
+        _locUnlit = RL.GetShaderLocation(_shader, "unlit");
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _fonts = new RaylibFonts();
+        TextMetrics.Measure = _fonts.Measure;
+    }
+
+    public int Width => RL.GetRenderWidth();
+    public int Height => RL.GetRenderHeight();
+
+    /// <summary>Meshes now held on the GPU.</summary>
+    public int UploadedMeshes => _meshList.Count;
+
+    public bool UsingSystemFont => _fonts.UsingSystemFont;
+
+    // ---------------- frame ----------------
+
+    /// <summary>Starts drawing the window's frame.</summary>
+    public void BeginFrame()
+    {
+        RL.BeginDrawing();
+        _windowCleared = false;
+        _drewSomething = false;
+        if (++_frame % SweepEveryFrames == 0) SweepUnused();
+    }
+
+    /// <summary>Shows the frame (swaps buffers and polls the window's events).</summary>
+    public void EndFrame()
+    {
+        if (!_drewSomething) RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        RL.EndDrawing();
+    }
+
+    private void EnsureWindowCleared()
+    {
+        _drewSomething = true;
+        if (_windowCleared) return;
+        _windowCleared = true;
+        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+    }
+
+    // ---------------- 3D ----------------
+
+    public void Begin3D(in CameraView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (view.target is { } target)
+        {
+            var gt = GetTarget(target);
+            RL.BeginTextureMode(gt.target);
+            _inTexture = true;
+            _fbWidth = gt.target.Texture.Width;
+            _fbHeight = gt.target.Texture.Height;
+        }
+        else
+        {
+            _inTexture = false;
+            _fbWidth = RL.GetRenderWidth();
+            _fbHeight = RL.GetRenderHeight();
+        }
+
+        var r = view.pixelRect;
+        int x = (int)MathF.Round(r.x), w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
+        int y = _fbHeight - ((int)MathF.Round(r.y) + h); // GL counts rows from the bottom
+        bool partial = x > 0 || y > 0 || w < _fbWidth || h < _fbHeight;
+        if (!_inTexture)
+        {
+            // whatever this camera leaves undrawn must not show the previous frame
+            if (!view.clearColor || partial) EnsureWindowCleared();
+            _drewSomething = true;
+        }
+        Rlgl.Viewport(x, y, w, h);
+
+        if (view.clearColor || view.clearDepth)
+        {
+            if (partial) { Rlgl.EnableScissorTest(); Rlgl.Scissor(x, y, w, h); }
+            var bg = (Color32)view.background;
+            Rlgl.ClearColor(bg.r, bg.g, bg.b, 255);
+            // glClear honours the colour mask: a depth-only clear masks colour out
+            if (!view.clearColor) Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            if (!view.clearColor) Rlgl.ColorMask(true, true, true, true);
+            if (partial) Rlgl.DisableScissorTest();
+            if (!_inTexture && view.clearColor && !partial) _windowCleared = true;
+        }
+
+        float near = Math.Max(1e-4f, view.near), far = Math.Max(near * 1.001f, view.far);
+        Rlgl.SetClipPlanes(near, far);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Perspective(view.fieldOfView, w / (float)h, near, far));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(ViewMatrix(view.position, view.rotation));
+        Rlgl.EnableDepthTest();
+
+        // the light shines along lightDirection; the shader wants the way towards it
+        var toLight = -view.lightDirection.normalized;
+        RL.SetShaderValue(_shader, _locLightDir, new NVec3(toLight.x, toLight.y, toLight.z), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_shader, _locLightColor, new NVec3(view.lightColor.r, view.lightColor.g, view.lightColor.b), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_shader, _locAmbient, new NVec3(view.ambientLight.r, view.ambientLight.g, view.ambientLight.b), ShaderUniformDataType.Vec3);
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material)
+    {
+        var gm = GetMesh(mesh);
+        if (gm is null) return;
+
+        var tex = material.mainTexture;
+        _material.Maps[0].Texture = tex is null ? _white : TextureOf(tex);
+        _material.Maps[0].Color = ToRl(material.color);
+        var e = material.emission;
+        var emission = new Vector3(e.r, e.g, e.b);
+        if (emission.x != _lastEmission.x || emission.y != _lastEmission.y || emission.z != _lastEmission.z)
+        {
+            _lastEmission = emission;
+            RL.SetShaderValue(_shader, _locEmission, new NVec3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
+        }
+        float unlit = material.unlit ? 1f : 0f;
+        if (unlit != _lastUnlit)
+        {
+            _lastUnlit = unlit;
+            RL.SetShaderValue(_shader, _locUnlit, unlit, ShaderUniformDataType.Float);
+        }
+
+        // see-through surfaces are drawn back to front and must not hide each other in the depth buffer
+        bool transparent = material.isTransparent;
+        if (transparent) Rlgl.DisableDepthMask();
+        if (material.doubleSided) Rlgl.DisableBackfaceCulling();
+        RL.DrawMesh(gm.mesh, _material, ToNumerics(localToWorld));
+        if (material.doubleSided) Rlgl.EnableBackfaceCulling();
+        if (transparent) Rlgl.EnableDepthMask();
+    }
+
+    public void DrawLine3D(Vector3 from, Vector3 to, Color color)
+        => RL.DrawLine3D(new NVec3(from.x, from.y, from.z), new NVec3(to.x, to.y, to.z), ToRl(color));
+
+    public void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        if (_inTexture)
+        {
+            RL.EndTextureMode();
+            _inTexture = false;
+        }
+        else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+    }
+
+    /// <summary>GL's perspective for a right-handed eye looking down -z; depth -1 at near, 1 at far.</summary>
+    internal static NMatrix Perspective(float fovDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(fovDegrees * Mathf.Deg2Rad * 0.5f);
+        // raylib's matrices read M{row}{column} for column vectors
+        return new NMatrix(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), 2f * far * near / (near - far),
+            0, 0, -1, 0);
+    }
+
+    /// <summary>World to GL eye space: into the camera's frame, then z mirrored so forward becomes -z.</summary>
+    internal static NMatrix ViewMatrix(Vector3 position, Quaternion rotation)
+    {
+        var right = rotation * Vector3.right;
+        var up = rotation * Vector3.up;
+        var fwd = rotation * Vector3.forward;
+        return new NMatrix(
+            right.x, right.y, right.z, -Vector3.Dot(right, position),
+            up.x, up.y, up.z, -Vector3.Dot(up, position),
+            -fwd.x, -fwd.y, -fwd.z, Vector3.Dot(fwd, position),
+            0, 0, 0, 1);
+    }
+
+    internal static NMatrix ToNumerics(in Matrix4x4 m) => new(
+        m.m00, m.m01, m.m02, m.m03,
+        m.m10, m.m11, m.m12, m.m13,
+        m.m20, m.m21, m.m22, m.m23,
+        m.m30, m.m31, m.m32, m.m33);
+
+    // ---------------- meshes ----------------
+
+    private sealed class GpuMesh(Mesh owner)
+    {
+        public readonly WeakReference<Mesh> owner = new(owner);
+        public RlMesh mesh;
+        public int version = int.MinValue;
+        public bool uploaded;
+        public bool invalid;
+    }
+
+    private GpuMesh? GetMesh(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var gm))
+        {
+            gm = new GpuMesh(mesh);
+            _meshes.Add(mesh, gm);
+            _meshList.Add(gm);
+        }
+        if (gm.version != mesh.version)
+        {
+            gm.version = mesh.version;
+            if (gm.uploaded) { RL.UnloadMesh(gm.mesh); gm.uploaded = false; }
+            gm.invalid = !TryUpload(mesh, out gm.mesh);
+            gm.uploaded = !gm.invalid;
+        }
+        return gm.uploaded ? gm : null;
+    }
+
+    /// <summary>
+    /// Which engine index becomes GL index <paramref name="i"/>: the second and third corners of each triangle
+    /// swap, so the engine's clockwise fronts become GL's anticlockwise ones once the view has mirrored z.
+    /// </summary>
+    internal static int GlCorner(int i) => (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
+
+    private static bool TryUpload(Mesh m, out RlMesh rm)
+    {
+        rm = default;
+        var verts = m.vertices;
+        var tris = m.triangles;
+        int triCount = tris.Length / 3;
+        if (verts.Length == 0 || triCount == 0) return false;
+        for (int i = 0; i < triCount * 3; i++)
+            if ((uint)tris[i] >= (uint)verts.Length)
+            {
+                Log.Error($"Mesh '{m.name}' has a triangle index {tris[i]} outside its {verts.Length} vertices; it is not drawn");
+                return false;
+            }
+
+        var norms = m.normals;
+        var uvs = m.uv;
+        var cols = m.colors;
+        bool indexed = verts.Length <= MaxIndexedVertices;
+        bool hasColors = cols.Length == verts.Length;
+        rm = new RlMesh(indexed ? verts.Length : triCount * 3, triCount);
+        rm.AllocVertices();
+        rm.AllocNormals();
+        rm.AllocTexCoords();
+        if (hasColors) rm.AllocColors();
+        if (indexed) rm.AllocIndices();
+
+        var mesh = rm;
+        void Put(int dst, int src)
+        {
+            var v = verts[src];
+            mesh.Vertices[dst * 3] = v.x; mesh.Vertices[dst * 3 + 1] = v.y; mesh.Vertices[dst * 3 + 2] = v.z;
+            var n = src < norms.Length ? norms[src] : Vector3.up;
+            mesh.Normals[dst * 3] = n.x; mesh.Normals[dst * 3 + 1] = n.y; mesh.Normals[dst * 3 + 2] = n.z;
+            var uv = src < uvs.Length ? uvs[src] : Vector2.zero;
+            // engine uvs start at the bottom left of an image, GL's rows at its top
+            mesh.TexCoords[dst * 2] = uv.x; mesh.TexCoords[dst * 2 + 1] = 1f - uv.y;
+            if (hasColors)
+            {
+                Color32 c = cols[src];
+                mesh.Colors[dst * 4] = c.r; mesh.Colors[dst * 4 + 1] = c.g; mesh.Colors[dst * 4 + 2] = c.b; mesh.Colors[dst * 4 + 3] = c.a;
+            }
+        }
+
+        if (indexed)
+        {
+            for (int i = 0; i < verts.Length; i++) Put(i, i);
+            for (int i = 0; i < triCount * 3; i++) mesh.Indices[i] = (ushort)tris[GlCorner(i)];
+        }
+        else
+        {
+            for (int i = 0; i < triCount * 3; i++) Put(i, tris[GlCorner(i)]);
+        }
+        RL.UploadMesh(ref rm, false);
+        return true;
+    }
+
+    // ---------------- textures ----------------
+
+    private sealed class GpuTexture(Texture2D owner)
+    {
+        public readonly WeakReference<Texture2D> owner = new(owner);
+        public RlTexture texture;
+        public int version = int.MinValue;
+        public bool uploaded;
+    }
+
+    private sealed class GpuTarget(RenderTexture owner)
+    {
+        public readonly WeakReference<RenderTexture> owner = new(owner);
+        public RlRenderTexture target;
+    }
+
+    private RlTexture TextureOf(Texture2D tex)
+    {
+        if (tex is RenderTexture rt) return GetTarget(rt).target.Texture;
+        if (!_textures.TryGetValue(tex, out var gt))
+        {
+            gt = new GpuTexture(tex);
+            _textures.Add(tex, gt);
+            _textureList.Add(gt);
+        }
+        if (gt.version != tex.version)
+        {
+            gt.version = tex.version;
+            fixed (Color32* p = tex.pixels)
+            {
+                if (!gt.uploaded)
+                {
+                    var img = new Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    gt.texture = RL.LoadTextureFromImage(img);
+                    gt.uploaded = true;
+                }
+                else RL.UpdateTexture(gt.texture, p);
+            }
+            RL.SetTextureFilter(gt.texture, tex.filterSmooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
+        return gt.texture;
+    }
+
+    private GpuTarget GetTarget(RenderTexture rt)
+    {
+        if (!_targets.TryGetValue(rt, out var gt))
+        {
+            gt = new GpuTarget(rt) { target = RL.LoadRenderTexture(rt.width, rt.height) };
+            RL.SetTextureFilter(gt.target.Texture, rt.filterSmooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            _targets.Add(rt, gt);
+            _targetList.Add(gt);
+        }
+        return gt;
+    }
+
+    /// <summary>Frees GPU copies of meshes and textures the game no longer holds.</summary>
+    private void SweepUnused()
+    {
+        for (int i = _meshList.Count - 1; i >= 0; i--)
+        {
+            var gm = _meshList[i];
+            if (gm.owner.TryGetTarget(out _)) continue;
+            if (gm.uploaded) RL.UnloadMesh(gm.mesh);
+            _meshList.RemoveAt(i);
+        }
+        for (int i = _textureList.Count - 1; i >= 0; i--)
+        {
+            var gt = _textureList[i];
+            if (gt.owner.TryGetTarget(out _)) continue;
+            if (gt.uploaded) RL.UnloadTexture(gt.texture);
+            _textureList.RemoveAt(i);
+        }
+        for (int i = _targetList.Count - 1; i >= 0; i--)
+        {
+            var gt = _targetList[i];
+            if (gt.owner.TryGetTarget(out _)) continue;
+            RL.UnloadRenderTexture(gt.target);
+            _targetList.RemoveAt(i);
+        }
+    }
+
+    // ---------------- 2D ----------------
+
+    public void Begin2D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        EnsureWindowCleared();
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        Rlgl.DisableDepthTest();
+    }
+
+    public void DrawRect(Rect rect, Color color) => RL.DrawRectangleRec(ToRl(rect), ToRl(color));
+
+    public void DrawRoundedRect(Rect rect, float radius, Color color)
+    {
+        if (radius <= 0.5f) { DrawRect(rect, color); return; }
+        RL.DrawRectangleRounded(ToRl(rect), Roundness(rect, radius), 0, ToRl(color));
+    }
+
+    public void DrawRoundedRectOutline(Rect rect, float radius, float thickness, Color color)
+    {
+        if (thickness <= 0f) return;
+        // raylib strokes outside the rectangle; shrink it so the outline stays within the given bounds
+        var inner = new Rect(rect.x + thickness, rect.y + thickness, rect.width - 2 * thickness, rect.height - 2 * thickness);
+        if (inner.width <= 0 || inner.height <= 0) { DrawRoundedRect(rect, radius, color); return; }
+        float r = Math.Max(0f, radius - thickness);
+        RL.DrawRectangleRoundedLinesEx(ToRl(inner), Roundness(inner, r), 0, thickness, ToRl(color));
+    }
+
+    private static float Roundness(Rect rect, float radius)
+    {
+        float min = MathF.Min(rect.width, rect.height);
+        return min <= 0f ? 0f : Math.Clamp(2f * radius / min, 0f, 1f);
+    }
+
+    public void DrawCircle(Vector2 center, float radius, Color color) => RL.DrawCircleV(ToRl(center), radius, ToRl(color));
+
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
+    {
+        if (endAngle == startAngle) return;
+        // raylib measures from the +x axis, clockwise on screen; ours starts at the top
+        RL.DrawRing(ToRl(center), innerRadius, outerRadius, startAngle - 90f, endAngle - 90f, 0, ToRl(color));
+    }
+
+    public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        // raylib fills only anticlockwise corners as seen on screen (y down)
+        float cross = (b.x - a.x) * (c.y - a.y) - (b.y - a.y) * (c.x - a.x);
+        if (cross > 0f) (b, c) = (c, b);
+        RL.DrawTriangle(ToRl(a), ToRl(b), ToRl(c), ToRl(color));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => RL.DrawLineEx(ToRl(from), ToRl(to), thickness, ToRl(color));
+
+    public void DrawTexture(Texture2D texture, Rect source, Rect dest, float rotation, Color tint)
+    {
+        var tex = TextureOf(texture);
+        if (source.width == 0f && source.height == 0f) source = new Rect(0, 0, texture.width, texture.height);
+        // render textures come out of GL upside down
+        var src = texture is RenderTexture
+            ? new Rectangle(source.x, texture.height - source.y - source.height, source.width, -source.height)
+            : ToRl(source);
+        var centre = new NVec2(dest.width * 0.5f, dest.height * 0.5f);
+        var dst = new Rectangle(dest.x + centre.X, dest.y + centre.Y, dest.width, dest.height);
+        RL.DrawTexturePro(tex, src, dst, centre, rotation, ToRl(tint));
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color, bool bold = false) => _fonts.Draw(text, position, size, color, bold);
+
+    public Vector2 MeasureText(string text, float size, bool bold = false) => _fonts.Measure(text, size, bold);
+
+    public void PushClip(Rect rect)
+    {
+        if (_clips.Count > 0) rect = Intersect(rect, _clips[^1]);
+        _clips.Add(rect);
+        ApplyClip(rect);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0) ApplyClip(_clips[^1]);
+        else RL.EndScissorMode();
+    }
+
+    private static void ApplyClip(Rect r)
+    {
+        int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
+        int x1 = (int)MathF.Ceiling(r.x + r.width), y1 = (int)MathF.Ceiling(r.y + r.height);
+        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
+        float x1 = MathF.Min(a.x + a.width, b.x + b.width), y1 = MathF.Min(a.y + a.height, b.y + b.height);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    public void End2D()
+    {
+        if (_clips.Count > 0)
+        {
+            Log.Warning($"{_clips.Count} clip(s) were not popped by the end of the 2D pass");
+            _clips.Clear();
+            RL.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    // ---------------- screenshots ----------------
+
+    /// <summary>
+    /// Saves what has been drawn this frame as a PNG at <paramref name="path"/> (its folder is created) and
+    /// returns how many distinct colours it holds. Call before <see cref="EndFrame"/>.
+    /// </summary>
+    public int SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var img = RL.LoadImageFromScreen();
+        try
+        {
+            int distinct = CountColours(img);
+            if (!RL.ExportImage(img, full)) throw new IOException($"Could not write the screenshot to {full}");
+            return distinct;
+        }
+        finally { RL.UnloadImage(img); }
+    }
+
+    private static int CountColours(Image img)
+    {
+        var colors = RL.LoadImageColors(img);
+        try
+        {
+            var seen = new HashSet<int>();
+            int n = img.Width * img.Height;
+            for (int i = 0; i < n; i++)
+            {
+                var c = colors[i];
+                seen.Add(c.R | c.G << 8 | c.B << 16);
+            }
+            return seen.Count;
+        }
+        finally { RL.UnloadImageColors(colors); }
+    }
+
+    // ---------------- conversions ----------------
+
+    internal static RlColor ToRl(Color c)
+    {
+        Color32 b = c;
+        return new RlColor(b.r, b.g, b.b, b.a);
+    }
+
+    private static Rectangle ToRl(Rect r) => new(r.x, r.y, r.width, r.height);
+
+    private static NVec2 ToRl(Vector2 v) => new(v.x, v.y);
+
+    // ---------------- shutdown ----------------
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (TextMetrics.Measure == _fonts.Measure) TextMetrics.Measure = null;
+        _fonts.Dispose();
+        foreach (var gm in _meshList) if (gm.uploaded) RL.UnloadMesh(gm.mesh);
+        _meshList.Clear();
+        foreach (var gt in _textureList) if (gt.uploaded) RL.UnloadTexture(gt.texture);
+        _textureList.Clear();
+        foreach (var gt in _targetList) RL.UnloadRenderTexture(gt.target);
+        _targetList.Clear();
+        RL.UnloadShader(_shader);
+        RL.MemFree(_material.Maps);
+    }
+}

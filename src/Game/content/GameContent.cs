@@ -1,0 +1,16 @@
+using GhostHunt.Engine;
+
+namespace GhostHunt.Game.Content;
+
+/// <summary>Everything the designers made, registered with a world: systems and scene builders.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the game starts on once it exists; until then the executable opens the engine demo.</summary>
+    public const string StartScene = "Start";
+
+    public static void Register(World world)
+    {
+        world.System<RenderPipeline>();
+        world.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
+    }
+}
