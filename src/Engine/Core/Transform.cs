@@ -130,6 +130,14 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>Puts back a local pose read from this transform earlier, bit for bit (no re-normalising).</summary>
+    internal void RestoreLocalPose(Vector3 p, Quaternion r)
+    {
+        _localPosition = p;
+        _localRotation = r;
+        MarkDirty();
+    }
+
     public Vector3 TransformPoint(Vector3 p) => localToWorldMatrix.MultiplyPoint3x4(p);
 
     public Vector3 InverseTransformPoint(Vector3 p)

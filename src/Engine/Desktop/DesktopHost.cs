@@ -49,6 +49,8 @@ public sealed class DesktopHost : EngineHost
     public DesktopHost(DesktopHostOptions? options = null) : base(new StopwatchClock())
     {
         _options = options ?? new DesktopHostOptions();
+        // a real sound device when one opens; the audio system falls back to silence otherwise
+        AudioSystem.BackendFactory = RaylibAudioBackend.Create;
         Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
     }

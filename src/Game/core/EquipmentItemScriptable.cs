@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Engine.UI;
 
 namespace GhostHunt.Game.Core;
 
@@ -28,7 +29,7 @@ public class EquipmentItemScriptable
     /// <summary>Localisation key of the description.</summary>
     public string equipmentResearchDescription = "";
 
-    public Texture2D? equipmentResearchSprite;
+    public Sprite? equipmentResearchSprite;
 
     /// <summary>Items that must be researched first.</summary>
     public List<EquipmentItemScriptable> requirementEquipments = new();

@@ -41,9 +41,6 @@ public class SaveManager : Behaviour
         _starting = ProfileText.Clone(player);
     }
 
-    /// <summary>A copy of the starting profile as the designers set it.</summary>
-    public _Player StartingProfile() => ProfileText.Clone(_starting);
-
     // ---------------- loading, saving, the cloud text ----------------
 
     public void LoadGame()
@@ -205,7 +202,7 @@ public class SaveManager : Behaviour
     {
         if (CoreServices.ResearchTimeRemaining() is not { } remaining)
         {
-            Log.Warning($"No research is running anywhere; the time left of {item.uniqueName} is kept");
+            Log.Warning($"There is no research manager to read the time left of {item.uniqueName} from; the stored time is kept");
             return;
         }
         Entry(item).researchTime = (int)remaining;

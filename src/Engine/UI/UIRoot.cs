@@ -1,0 +1,234 @@
+namespace GhostHunt.Engine.UI;
+
+internal enum DrawOp : byte { Graphic, PushClip, PopClip }
+
+internal struct DrawItem
+{
+    public DrawOp op;
+    public Graphic? graphic;
+    public RectTransform? rect;
+    public Rect clip;
+}
+
+/// <summary>
+/// The canvases of the world, their layout pass and the draw list it leaves behind. The draw list is in
+/// drawing order (world canvases, then screen canvases by sorting order, each tree parent first and children
+/// in sibling order); hit tests walk it backwards, so the topmost graphic wins.
+/// </summary>
+internal static class UIRoot
+{
+    private static readonly List<Canvas> s_canvases = new();
+    private static readonly List<Canvas> s_order = new();
+    internal static readonly List<DrawItem> items = new();
+    private static int s_stamp;
+    private static bool s_hooked;
+    private static float s_screenHeight;
+
+    internal static int stamp => s_stamp;
+
+    internal static List<Canvas> orderedCanvases => s_order;
+
+    internal static void Register(Canvas c)
+    {
+        Hook();
+        if (!s_canvases.Contains(c)) s_canvases.Add(c);
+        var world = World.Current;
+        world.System<UiRenderer>();
+        world.System<EventSystem>();
+    }
+
+    internal static void Unregister(Canvas c) => s_canvases.Remove(c);
+
+    internal static void Hook()
+    {
+        if (s_hooked) return;
+        s_hooked = true;
+        World.Resetting += Reset;
+    }
+
+    private static void Reset()
+    {
+        s_canvases.Clear();
+        s_order.Clear();
+        items.Clear();
+    }
+
+    // ---------------- layout ----------------
+
+    internal static void Layout()
+    {
+        s_stamp++;
+        items.Clear();
+        s_order.Clear();
+        s_screenHeight = Screen.height;
+        for (int i = 0; i < s_canvases.Count; i++)
+        {
+            var c = s_canvases[i];
+            if (c == null || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            if (c.renderMode == RenderMode.ScreenSpaceOverlay) c.PlaceOverlayRoot(c.scaleFactor);
+            c.visible = c.ComputeRootMatrix(out c.rootMatrix, out c.depth);
+            if (c.visible) InsertSorted(c);
+        }
+        for (int i = 0; i < s_order.Count; i++) VisitRoot(s_order[i]);
+    }
+
+    // Stable insertion: world canvases first (far ones first), then screen canvases by sorting order.
+    private static void InsertSorted(Canvas c)
+    {
+        int i = s_order.Count;
+        while (i > 0 && Compare(s_order[i - 1], c) > 0) i--;
+        s_order.Insert(i, c);
+    }
+
+    private static int Compare(Canvas x, Canvas y)
+    {
+        int wx = x.renderMode == RenderMode.WorldSpace ? 0 : 1, wy = y.renderMode == RenderMode.WorldSpace ? 0 : 1;
+        if (wx != wy) return wx - wy;
+        if (x.sortingOrder != y.sortingOrder) return x.sortingOrder.CompareTo(y.sortingOrder);
+        if (wx == 0 && x.depth != y.depth) return y.depth.CompareTo(x.depth);
+        return x.InstanceId.CompareTo(y.InstanceId);
+    }
+
+    private static void VisitRoot(Canvas canvas)
+    {
+        var rt = canvas.rectTransform;
+        var size = canvas.RootSize();
+        var pivot = rt.pivot;
+        rt.screen = canvas.rootMatrix;
+        rt.layoutRect = new Rect(-pivot.x * size.x, -pivot.y * size.y, size.x, size.y);
+        Node(rt, canvas, size, 1f, true, true, false, default);
+    }
+
+    private static void Visit(RectTransform rt, RectTransform parent, Vector2 parentSize, Canvas canvas,
+        float alpha, bool blocks, bool interactable, bool hasClip, Rect clip)
+    {
+        if (!rt.gameObject.activeInHierarchy) return;
+        var fitter = rt.fitter;
+        if (fitter != null && fitter!.isActiveAndEnabled) fitter.Fit(rt, parentSize);
+        var size = rt.SizeIn(parentSize);
+        rt.SyncWith(rt.AnchorReferenceIn(parentSize, parent.pivot));
+        var t = rt.transform;
+        rt.screen = Affine2D.Multiply(parent.screen, Affine2D.FromTRS(t.localPosition, t.localRotation, t.localScale));
+        var pivot = rt.pivot;
+        rt.layoutRect = new Rect(-pivot.x * size.x, -pivot.y * size.y, size.x, size.y);
+        Node(rt, canvas, size, alpha, blocks, interactable, hasClip, clip);
+    }
+
+    private static void Node(RectTransform rt, Canvas canvas, Vector2 size, float alpha, bool blocks, bool interactable, bool hasClip, Rect clip)
+    {
+        var group = rt.group;
+        if (group != null && group!.isActiveAndEnabled)
+        {
+            alpha *= group.alpha;
+            blocks &= group.blocksRaycasts;
+            interactable &= group.interactable;
+        }
+        rt.alpha = alpha;
+        rt.blocksRaycasts = blocks;
+        rt.hasClip = hasClip;
+        rt.clip = clip;
+        rt.rootCanvas = canvas;
+        rt.layoutStamp = s_stamp;
+
+        var selectable = rt.selectable;
+        if (selectable != null && selectable!.isActiveAndEnabled) selectable.RefreshVisualState(interactable);
+
+        var graphic = rt.graphic;
+        if (graphic != null && graphic!.isActiveAndEnabled)
+        {
+            graphic.LayoutUpdate(rt);
+            items.Add(new DrawItem { op = DrawOp.Graphic, graphic = graphic, rect = rt });
+        }
+
+        var layout = rt.layoutGroup;
+        if (layout != null && layout!.isActiveAndEnabled) layout.Arrange(rt, size);
+
+        bool pushed = false;
+        var mask = rt.mask;
+        if (mask != null && mask!.isActiveAndEnabled)
+        {
+            var r = UIPaint.DeviceBounds(rt.screen, rt.layoutRect, s_screenHeight);
+            clip = hasClip ? UIPaint.Intersect(clip, r) : r;
+            hasClip = true;
+            items.Add(new DrawItem { op = DrawOp.PushClip, clip = clip, rect = rt });
+            pushed = true;
+        }
+
+        var t = rt.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject.GetComponent<RectTransform>();
+            if (child != null) Visit(child!, rt, size, canvas, alpha, blocks, interactable, hasClip, clip);
+        }
+
+        if (pushed) items.Add(new DrawItem { op = DrawOp.PopClip, rect = rt });
+    }
+
+    // ---------------- drawing ----------------
+
+    internal static void Draw(IGraphicsDevice device)
+    {
+        float h = Screen.height;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            switch (it.op)
+            {
+                case DrawOp.Graphic:
+                    var g = it.graphic!;
+                    if (g.isActiveAndEnabled && !(it.rect!.mask is Mask { showMaskGraphic: false })) g.Draw(device, h, it.rect!);
+                    break;
+                case DrawOp.PushClip:
+                    device.PushClip(it.clip);
+                    break;
+                case DrawOp.PopClip:
+                    device.PopClip();
+                    break;
+            }
+        }
+    }
+
+    // ---------------- hit testing ----------------
+
+    /// <summary>The topmost graphic that takes the pointer at a window point (bottom-left origin).</summary>
+    internal static Graphic? Raycast(Vector2 screenPoint)
+    {
+        var dev = new Vector2(screenPoint.x, Screen.height - screenPoint.y);
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            if (it.op != DrawOp.Graphic) continue;
+            var g = it.graphic!;
+            var rt = it.rect!;
+            if (!g.raycastTarget || !rt.blocksRaycasts || !g.isActiveAndEnabled) continue;
+            if (rt.hasClip && !rt.clip.Contains(dev)) continue;
+            if (!rt.screen.TryInverse(out var inv)) continue;
+            if (!rt.layoutRect.Contains(inv.Apply(screenPoint))) continue;
+            return g;
+        }
+        return null;
+    }
+}
+
+/// <summary>
+/// Lays the UI out after the late update and draws it over the 3D view. Headless frames still lay out, so
+/// positions and hit tests are right without a window.
+/// </summary>
+public sealed class UiRenderer : EngineSystem
+{
+    /// <summary>After the scene's own drawing.</summary>
+    public override int Order => 1000;
+
+    protected internal override void LateUpdate() => UIRoot.Layout();
+
+    protected internal override void Render(IGraphicsDevice? device)
+    {
+        if (device is null || UIRoot.items.Count == 0) return;
+        device.Begin2D();
+        UIRoot.Draw(device);
+        device.End2D();
+    }
+
+    /// <summary>Draws the last layout into a 2D pass that the caller has begun (for a render pipeline's overlay).</summary>
+    public static void DrawOverlay(IGraphicsDevice device) => UIRoot.Draw(device);
+}
