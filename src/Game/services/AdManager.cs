@@ -287,13 +287,8 @@ public class AdManager : Singleton<AdManager>
         Pay(action);
     }
 
-    private void RewardedVideoAdShowFailedEvent(AdError error)
-    {
+    private void RewardedVideoAdShowFailedEvent(AdError error) =>
         Log.Info(Prefix + "I got RewardedVideoAdShowFailedEvent, code :  " + Code(error.code) + ", description : " + error.description);
-        // no video played, so no later event may pay for it
-        rewardedAction = null;
-        closeAction = null;
-    }
 
     private void RewardedVideoAdClickedEvent(AdPlacement placement) =>
         Log.Info(Prefix + "I got RewardedVideoAdClickedEvent, name = " + placement.rewardName);

@@ -1,5 +1,6 @@
 using System.Collections;
 using GhostHunt.Engine;
+using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 
 namespace GhostHunt.Game.Services;
@@ -13,7 +14,10 @@ public class SDKManager : Singleton<SDKManager>
     /// <summary>The popup's root; active = shown.</summary>
     internal SceneObject? canvas;
 
-    /// <summary>The text the popup shows.</summary>
+    /// <summary>The popup's text.</summary>
+    internal Text? txtMessage;
+
+    /// <summary>The text the popup shows (or last showed).</summary>
     public string message { get; private set; } = "";
 
     public bool isShowingMessage => canvas != null && canvas.activeSelf;
@@ -36,6 +40,7 @@ public class SDKManager : Singleton<SDKManager>
     public void ShowMessage(string text)
     {
         message = text ?? "";
+        if (txtMessage != null) txtMessage.text = message;
         if (canvas != null) canvas.SetActive(true);
         Log.Info("Message: " + message);
     }

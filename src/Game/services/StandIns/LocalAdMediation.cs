@@ -55,6 +55,9 @@ public sealed class LocalAdMediation : IAdMediation
 
     public AdKind showing { get; private set; }
     public bool isShowing => showing != AdKind.None;
+    /// <summary>Length of the shown ad's countdown.</summary>
+    public float countdownSeconds { get; private set; }
+
     /// <summary>Seconds left on the overlay's countdown.</summary>
     public float secondsLeft { get; private set; }
     /// <summary>The shown video's reward has been granted.</summary>
@@ -201,7 +204,7 @@ public sealed class LocalAdMediation : IAdMediation
     private void Open(AdKind kind, float seconds)
     {
         showing = kind;
-        secondsLeft = Math.Max(0f, seconds);
+        countdownSeconds = secondsLeft = Math.Max(0f, seconds);
         rewardGranted = false;
         PauseGame();
         if (!_tickerOn)
