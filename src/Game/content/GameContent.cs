@@ -11,6 +11,8 @@ public static class GameContent
     public static void Register(World world)
     {
         world.System<RenderPipeline>();
+        // beams and held effects on this layer draw over the scenery
+        RenderPipeline.drawLastLayers = LayerMask.GetMask("TopRender");
         world.System<AudioSystem>();
         if (Localization.Languages.Count == 0) Localization.LoadFolder(Localization.DefaultFolder);
         world.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
