@@ -11,6 +11,12 @@ public sealed class RenderPipeline : EngineSystem
     /// <summary>Render queue from which renderers draw after everything else.</summary>
     public const int OverlayQueue = 4000;
 
+    /// <summary>Layers drawn with the queue-4000 renderers, after everything else (the game sets its "TopRender" layer here).</summary>
+    public static int drawLastLayers { get; set; }
+
+    /// <summary>The camera being drawn, while renderers draw; camera-facing effects build their geometry for it.</summary>
+    public static Camera? CurrentCamera { get; private set; }
+
     /// <summary>The light used when the scene has none: from above, a little from the front left.</summary>
     public static readonly Vector3 DefaultLightDirection = (Quaternion.Euler(50f, -30f, 0f) * Vector3.forward).normalized;
     public static readonly Color DefaultLightColor = new(0.95f, 0.93f, 0.88f, 1f);
@@ -26,8 +32,11 @@ public sealed class RenderPipeline : EngineSystem
 
     static RenderPipeline() => World.Resetting += ClearOverlays;
 
-    /// <summary>Runs after every other system so it draws the frame's final state.</summary>
-    public override int Order => 100000;
+    /// <summary>
+    /// Draws first: the 3D view clears the frame, so systems that draw 2D on top (the UI) come after it.
+    /// Drawing happens after every update phase, so the frame's final state is drawn either way.
+    /// </summary>
+    public override int Order => -100000;
 
     /// <summary>Draw calls of the last drawn frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
@@ -61,7 +70,11 @@ public sealed class RenderPipeline : EngineSystem
 
     public static int OverlayCount => s_overlays.Count;
 
-    private static void ClearOverlays() => s_overlays.Clear();
+    private static void ClearOverlays()
+    {
+        s_overlays.Clear();
+        drawLastLayers = 0;
+    }
 
     // ---------------- frame ----------------
 
@@ -141,12 +154,22 @@ public sealed class RenderPipeline : EngineSystem
         _transparent.Sort(s_backToFront);
         _late.Sort(s_backToFront);
 
+        CurrentCamera = cam;
         device.Begin3D(view);
         int draws = 0;
         foreach (var e in _opaque) draws += e.renderer.Draw(device);
         foreach (var e in _transparent) draws += e.renderer.Draw(device);
-        foreach (var e in _late) draws += e.renderer.Draw(device);
+        if (_late.Count > 0)
+        {
+            // what is drawn last shows over the scene: a depth-only clear, then the late renderers
+            device.End3D();
+            view.clearColor = false;
+            view.clearDepth = true;
+            device.Begin3D(view);
+            foreach (var e in _late) draws += e.renderer.Draw(device);
+        }
         device.End3D();
+        CurrentCamera = null;
 
         DrawCalls += draws;
         VisibleRenderers += _opaque.Count + _transparent.Count + _late.Count;
@@ -170,7 +193,7 @@ public sealed class RenderPipeline : EngineSystem
             var mat = r.sharedMaterial;
             int queue = mat is null ? 2000 : mat.renderQueue;
             var e = new DrawEntry(r, queue, r.sortingOrder, (b.center - cameraPos).sqrMagnitude, i);
-            if (queue >= OverlayQueue) _late.Add(e);
+            if (queue >= OverlayQueue || ((uint)layer < 32u && (drawLastLayers & (1 << layer)) != 0)) _late.Add(e);
             else if (mat is not null && mat.isTransparent) _transparent.Add(e);
             else _opaque.Add(e);
         }

@@ -89,8 +89,9 @@ public sealed class MeshRenderer : Renderer
         var m = mesh;
         var mat = sharedMaterial;
         if (m is null || mat is null || m.vertexCount == 0) return 0;
-        device.DrawMesh(m, transform.localToWorldMatrix, mat);
-        return 1;
+        var matrix = transform.localToWorldMatrix;
+        device.DrawMesh(m, matrix, mat);
+        return 1 + Outline.Draw(device, m, matrix, mat);
     }
 
     public override Bounds bounds

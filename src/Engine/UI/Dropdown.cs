@@ -136,6 +136,13 @@ public class Dropdown : Selectable, IPointerClickHandler
         panelImage.sprite = SpriteFactory.RoundedRect(16);
         panelImage.type = ImageType.Sliced;
         panelImage.color = listColor;
+        var outline = Child(panel.gameObject, "Outline");
+        Stretch(outline, 0f);
+        var outlineImage = outline.gameObject.AddComponent<ProceduralImage>();
+        outlineImage.cornerRadius = 16f;
+        outlineImage.borderWidth = MathF.Max(1f, 2f / s);
+        outlineImage.color = new Color(itemTextColor.r, itemTextColor.g, itemTextColor.b, 0.35f);
+        outlineImage.raycastTarget = false;
 
         var viewport = Child(panel.gameObject, "Viewport");
         Stretch(viewport, pad);

@@ -32,6 +32,7 @@ public class Image : Graphic
     private Sprite? _radialSprite;
     private int _radialKey = -1;
     private int _radialVersion = -1;
+    private ushort[]? _angles;
 
     public float fillAmount
     {
@@ -174,21 +175,40 @@ public class Image : Graphic
     private Texture2D RadialTexture(Sprite spr, float f)
     {
         int w = Math.Max(1, (int)spr.rect.width), hh = Math.Max(1, (int)spr.rect.height);
-        int key = ((int)(f * 1024f) << 4) | (fillOrigin & 3) << 1 | (fillClockwise ? 1 : 0);
+        // 1/512 of a turn is finer than a pixel at sprite sizes, and keeps slow countdowns from remasking every frame.
+        int steps = (int)(f * 512f);
+        int key = (steps << 3) | (fillOrigin & 3) << 1 | (fillClockwise ? 1 : 0);
         if (_radial is not null && _radial.width == w && _radial.height == hh && ReferenceEquals(_radialSprite, spr)
             && _radialKey == key && _radialVersion == spr.texture.version) return _radial;
-        if (_radial is null || _radial.width != w || _radial.height != hh) _radial = new Texture2D(w, hh) { name = spr.name + " (radial)" };
+        if (_radial is null || _radial.width != w || _radial.height != hh)
+        {
+            _radial = new Texture2D(w, hh) { name = spr.name + " (radial)" };
+            _angles = new ushort[w * hh];
+            for (int y = 0; y < hh; y++)
+            {
+                float v = 1f - (y + 0.5f) / hh * 2f;
+                for (int x = 0; x < w; x++)
+                {
+                    float u = (x + 0.5f) / w * 2f - 1f;
+                    _angles[y * w + x] = (ushort)((int)(FillGeometry.Mod360(MathF.Atan2(u, v) * Mathf.Rad2Deg) / 360f * 65536f) & 0xFFFF);
+                }
+            }
+        }
         var srcTex = spr.texture;
         int sx = (int)spr.rect.x, sy = (int)spr.rect.y;
-        float amount = (key >> 4) / 1024f;
+        int origin = (int)(FillGeometry.OriginAngle((Origin360)fillOrigin) / 360f * 65536f);
+        int limit = steps * 128; // steps / 512 of a turn in 1/65536 units
+        bool clockwise = fillClockwise;
         var dst = _radial.pixels;
+        var angles = _angles!;
         for (int y = 0; y < hh; y++)
         {
-            float v = 1f - (y + 0.5f) / hh * 2f;
+            int row = y * w;
             for (int x = 0; x < w; x++)
             {
-                float u = (x + 0.5f) / w * 2f - 1f;
-                dst[y * w + x] = FillGeometry.InRadial(u, v, amount, (Origin360)fillOrigin, fillClockwise) ? srcTex.GetPixel(sx + x, sy + y) : default;
+                int a = angles[row + x];
+                int delta = (clockwise ? a - origin : origin - a) & 0xFFFF;
+                dst[row + x] = delta < limit ? srcTex.GetPixel(sx + x, sy + y) : default;
             }
         }
         _radial.Apply();

@@ -18,6 +18,7 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _anchoredPosition;
     private Vector2 _lastLocal; // local x, y as last written or read here
+    private Vector2 _lastReference; // the anchor reference _lastLocal was measured from
     private bool _synced;
 
     // Components on the same object that the layout pass needs, registered while enabled.
@@ -37,7 +38,6 @@ public sealed class RectTransform : Component
     internal Rect clip;                // device pixels, top-left origin
     internal bool hasClip;
     internal Canvas? rootCanvas;
-    internal int layoutStamp;
 
     public Vector2 anchorMin
     {
@@ -145,6 +145,7 @@ public sealed class RectTransform : Component
         var want = new Vector3(r.x + value.x, r.y + value.y, z ?? lp.z);
         if (!want.Equals(lp)) transform.localPosition = want;
         _lastLocal = new Vector2(want.x, want.y);
+        _lastReference = r;
     }
 
     /// <summary>
@@ -159,20 +160,27 @@ public sealed class RectTransform : Component
             _synced = true;
             if (lp.x != 0f || lp.y != 0f)
             {
-                _anchoredPosition = new Vector2(lp.x - reference.x, lp.y - reference.y);
-                _lastLocal = new Vector2(lp.x, lp.y);
+                Adopt(lp, reference);
                 return;
             }
         }
         else if (lp.x != _lastLocal.x || lp.y != _lastLocal.y)
         {
-            _anchoredPosition = new Vector2(lp.x - reference.x, lp.y - reference.y);
-            _lastLocal = new Vector2(lp.x, lp.y);
+            Adopt(lp, reference);
             return;
         }
+        else if (reference.Equals(_lastReference)) return;
         float wx = reference.x + _anchoredPosition.x, wy = reference.y + _anchoredPosition.y;
         if (wx != lp.x || wy != lp.y) transform.localPosition = new Vector3(wx, wy, lp.z);
         _lastLocal = new Vector2(wx, wy);
+        _lastReference = reference;
+    }
+
+    private void Adopt(Vector3 lp, Vector2 reference)
+    {
+        _anchoredPosition = new Vector2(lp.x - reference.x, lp.y - reference.y);
+        _lastLocal = new Vector2(lp.x, lp.y);
+        _lastReference = reference;
     }
 
     internal static Vector2 AnchorReference(Vector2 parentSize, Vector2 parentPivot, Vector2 aMin, Vector2 aMax, Vector2 pivot)

@@ -198,7 +198,7 @@ public static class SpriteFactory
                 return p =>
                 {
                     float body = Box(p, V(0, -0.32f), V(0.62f, 0.46f), 0.12f);
-                    float shackle = Cut(MathF.Abs((p - V(0, 0.24f)).magnitude - 0.36f) - 0.09f, 0.24f - p.y);
+                    float shackle = Cut(MathF.Abs((p - V(0, 0.24f)).magnitude - 0.36f) - 0.09f, p.y - 0.24f);
                     shackle = Union(shackle, Segment(p, V(-0.36f, 0.24f), V(-0.36f, 0f), 0.09f));
                     shackle = Union(shackle, Segment(p, V(0.36f, 0.24f), V(0.36f, 0f), 0.09f));
                     float hole = Union(Disc(p, V(0, -0.24f), 0.12f), Box(p, V(0, -0.44f), V(0.05f, 0.16f), 0.02f));
@@ -208,7 +208,8 @@ public static class SpriteFactory
                 return p =>
                 {
                     float head = Disc(p, V(0, 0.44f), 0.3f);
-                    float body = Cut(Box(p, V(0, -0.6f), V(0.64f, 0.38f), 0.34f), Disc(p, V(0, 0.44f), 0.4f));
+                    float shoulders = MathF.Max(Disc(p, V(0, -0.92f), 0.8f), -0.86f - p.y);
+                    float body = Cut(shoulders, Disc(p, V(0, 0.44f), 0.4f));
                     return Union(head, body);
                 };
             case IconKind.Flask:

@@ -49,7 +49,7 @@ public class Text : Graphic
     {
         get
         {
-            _measure.Update(_text, supportRichText, fontSize, 0f, 0f, false, lineSpacing, false, 0, 0);
+            _measure.Update(_text, supportRichText, fontStyle == FontStyle.Bold, fontSize, 0f, 0f, false, lineSpacing, false, 0, 0);
             return _measure.maxLineWidth;
         }
     }
@@ -60,7 +60,7 @@ public class Text : Graphic
     public float GetPreferredHeight(float width)
     {
         bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
-        _measure.Update(_text, supportRichText, fontSize, width, 0f, wrap, lineSpacing, false, 0, 0);
+        _measure.Update(_text, supportRichText, fontStyle == FontStyle.Bold, fontSize, width, 0f, wrap, lineSpacing, false, 0, 0);
         return _measure.blockHeight;
     }
 
@@ -69,18 +69,16 @@ public class Text : Graphic
     {
         get
         {
-            _measure.Update(_text, supportRichText, fontSize, 0f, 0f, false, lineSpacing, false, 0, 0);
+            _measure.Update(_text, supportRichText, fontStyle == FontStyle.Bold, fontSize, 0f, 0f, false, lineSpacing, false, 0, 0);
             return _measure.plain;
         }
     }
 
     private void Refresh(Vector2 size)
-        => _layout.Update(_text, supportRichText, fontSize, size.x, size.y, horizontalOverflow == HorizontalWrapMode.Wrap,
+        => _layout.Update(_text, supportRichText, fontStyle == FontStyle.Bold, fontSize, size.x, size.y, horizontalOverflow == HorizontalWrapMode.Wrap,
             lineSpacing, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize);
 
     internal override void LayoutUpdate(RectTransform rt) => Refresh(rt.layoutRect.size);
-
-    internal TextLayout layout => _layout;
 
     internal override void Draw(IGraphicsDevice device, float screenHeight, RectTransform rt)
     {
@@ -97,7 +95,6 @@ public class Text : Graphic
         int col = (int)alignment % 3, row = (int)alignment / 3;
         float top = row switch { 0 => r.yMax, 1 => r.center.y + block * 0.5f, _ => r.yMin + block };
         float deviceSize = size * m.scaleY;
-        float boldOffset = MathF.Max(1f, deviceSize * 0.05f);
         bool bold = fontStyle == FontStyle.Bold;
         bool truncate = verticalOverflow == VerticalWrapMode.Truncate;
         var segments = _layout.segments;
@@ -114,8 +111,7 @@ public class Text : Graphic
                 var c = baseColor;
                 if (seg.hasColor) c = new Color(seg.color.r, seg.color.g, seg.color.b, seg.color.a * baseColor.a);
                 var p = UIPaint.ToDevice(m, x + seg.x, y, screenHeight);
-                device.DrawText(seg.text, p, deviceSize, c);
-                if (bold) device.DrawText(seg.text, new Vector2(p.x + boldOffset, p.y), deviceSize, c);
+                device.DrawText(seg.text, p, deviceSize, c, bold);
             }
         }
     }

@@ -29,7 +29,7 @@ internal sealed class TextLayout
     private bool _valid;
     private float _width, _height, _spacing;
     private int _fontSize, _min, _max;
-    private bool _wrap, _bestFit;
+    private bool _wrap, _bestFit, _bold;
 
     internal readonly List<TextLine> lines = new();
     internal readonly List<TextSegment> segments = new();
@@ -40,14 +40,12 @@ internal sealed class TextLayout
 
     internal string plain => _plain;
 
-    internal int runCount => _runs.Count;
-
     /// <summary>Height of the block of lines: the first line's size, then one line advance per further line.</summary>
     internal static float BlockHeight(int lineCount, float size, float spacing) => lineCount <= 0 ? 0f : size + (lineCount - 1) * size * spacing;
 
     internal float blockHeight => BlockHeight(lines.Count, appliedSize, _spacing);
 
-    internal void Update(string text, bool rich, int fontSize, float width, float height, bool wrap, float spacing, bool bestFit, int minSize, int maxSize)
+    internal void Update(string text, bool rich, bool bold, int fontSize, float width, float height, bool wrap, float spacing, bool bestFit, int minSize, int maxSize)
     {
         if (!ReferenceEquals(text, _source) || rich != _rich)
         {
@@ -62,9 +60,9 @@ internal sealed class TextLayout
         }
         float w = wrap || bestFit ? width : 0f;
         float h = bestFit ? height : 0f;
-        if (_valid && w == _width && h == _height && fontSize == _fontSize && wrap == _wrap && spacing == _spacing
+        if (_valid && w == _width && h == _height && fontSize == _fontSize && wrap == _wrap && spacing == _spacing && bold == _bold
             && bestFit == _bestFit && (!bestFit || (minSize == _min && maxSize == _max))) return;
-        _width = w; _height = h; _fontSize = fontSize; _wrap = wrap; _spacing = spacing; _bestFit = bestFit; _min = minSize; _max = maxSize;
+        _width = w; _height = h; _fontSize = fontSize; _wrap = wrap; _spacing = spacing; _bold = bold; _bestFit = bestFit; _min = minSize; _max = maxSize;
         _valid = true;
         Build();
     }
@@ -80,14 +78,14 @@ internal sealed class TextLayout
             while (lo <= hi)
             {
                 int mid = (lo + hi) / 2;
-                float mw = Wrap(_plain, mid, _wrap ? _width : float.PositiveInfinity, ranges);
+                float mw = Wrap(_plain, mid, _bold, _wrap ? _width : float.PositiveInfinity, ranges);
                 bool fits = BlockHeight(ranges.Count, mid, _spacing) <= _height + 0.01f && mw <= _width + 0.01f;
                 if (fits) { size = mid; lo = mid + 1; }
                 else hi = mid - 1;
             }
         }
         appliedSize = size;
-        maxLineWidth = Wrap(_plain, size, _wrap ? _width : float.PositiveInfinity, ranges);
+        maxLineWidth = Wrap(_plain, size, _bold, _wrap ? _width : float.PositiveInfinity, ranges);
 
         lines.Clear();
         segments.Clear();
@@ -98,7 +96,7 @@ internal sealed class TextLayout
     {
         var line = new TextLine { first = segments.Count };
         string lineText = Sub(_plain, start, length);
-        line.width = Measure(lineText, size);
+        line.width = Measure(lineText, size, _bold);
         if (_runs.Count == 0)
         {
             if (length > 0) segments.Add(new TextSegment { text = lineText, x = 0f });
@@ -122,16 +120,16 @@ internal sealed class TextLayout
 
     private void AddSegment(int lineStart, int from, int to, int size, bool hasColor, Color color)
     {
-        float x = from > lineStart ? Measure(Sub(_plain, lineStart, from - lineStart), size) : 0f;
+        float x = from > lineStart ? Measure(Sub(_plain, lineStart, from - lineStart), size, _bold) : 0f;
         segments.Add(new TextSegment { text = Sub(_plain, from, to - from), x = x, hasColor = hasColor, color = color });
     }
 
     private static string Sub(string s, int start, int length) => start == 0 && length == s.Length ? s : s.Substring(start, length);
 
-    private static float Measure(string s, int size) => s.Length == 0 ? 0f : TextMetrics.MeasureText(s, size).x;
+    private static float Measure(string s, int size, bool bold) => s.Length == 0 ? 0f : TextMetrics.MeasureText(s, size, bold).x;
 
     /// <summary>Greedy word wrap; explicit line breaks always break. Returns the widest line.</summary>
-    internal static float Wrap(string s, int size, float maxWidth, List<(int start, int length)> ranges)
+    internal static float Wrap(string s, int size, bool bold, float maxWidth, List<(int start, int length)> ranges)
     {
         ranges.Clear();
         float widest = 0f;
@@ -146,7 +144,7 @@ internal sealed class TextLayout
                 int len = pe - i;
                 if (len > 0 && s[pe - 1] == '\r') len--;
                 ranges.Add((i, len));
-                widest = MathF.Max(widest, Measure(Sub(s, i, len), size));
+                widest = MathF.Max(widest, Measure(Sub(s, i, len), size, bold));
             }
             else
             {
@@ -158,17 +156,17 @@ internal sealed class TextLayout
                     if (ws >= pe) break;
                     int we = ws;
                     while (we < pe && !char.IsWhiteSpace(s[we])) we++;
-                    if (lineEnd > lineStart && Measure(Sub(s, lineStart, we - lineStart), size) > maxWidth)
+                    if (lineEnd > lineStart && Measure(Sub(s, lineStart, we - lineStart), size, bold) > maxWidth)
                     {
                         ranges.Add((lineStart, lineEnd - lineStart));
-                        widest = MathF.Max(widest, Measure(Sub(s, lineStart, lineEnd - lineStart), size));
+                        widest = MathF.Max(widest, Measure(Sub(s, lineStart, lineEnd - lineStart), size, bold));
                         lineStart = ws;
                     }
                     lineEnd = we;
                     pos = we;
                 }
                 ranges.Add((lineStart, lineEnd - lineStart));
-                widest = MathF.Max(widest, Measure(Sub(s, lineStart, lineEnd - lineStart), size));
+                widest = MathF.Max(widest, Measure(Sub(s, lineStart, lineEnd - lineStart), size, bold));
             }
             if (pe >= n) break;
             i = pe + 1;

@@ -20,13 +20,8 @@ internal static class UIRoot
     private static readonly List<Canvas> s_canvases = new();
     private static readonly List<Canvas> s_order = new();
     internal static readonly List<DrawItem> items = new();
-    private static int s_stamp;
     private static bool s_hooked;
     private static float s_screenHeight;
-
-    internal static int stamp => s_stamp;
-
-    internal static List<Canvas> orderedCanvases => s_order;
 
     internal static void Register(Canvas c)
     {
@@ -57,7 +52,6 @@ internal static class UIRoot
 
     internal static void Layout()
     {
-        s_stamp++;
         items.Clear();
         s_order.Clear();
         s_screenHeight = Screen.height;
@@ -128,7 +122,6 @@ internal static class UIRoot
         rt.hasClip = hasClip;
         rt.clip = clip;
         rt.rootCanvas = canvas;
-        rt.layoutStamp = s_stamp;
 
         var selectable = rt.selectable;
         if (selectable != null && selectable!.isActiveAndEnabled) selectable.RefreshVisualState(interactable);
@@ -157,8 +150,12 @@ internal static class UIRoot
         var t = rt.transform;
         for (int i = 0; i < t.childCount; i++)
         {
-            var child = t.GetChild(i).gameObject.GetComponent<RectTransform>();
-            if (child != null) Visit(child!, rt, size, canvas, alpha, blocks, interactable, hasClip, clip);
+            var obj = t.GetChild(i).gameObject;
+            if (!obj.activeInHierarchy || obj.IsPendingDestroy) continue;
+            var child = obj.GetComponent<RectTransform>();
+            // Everything under a canvas is laid out as UI; a plain container gets its rectangle here, once.
+            if (child == null) child = obj.AddComponent<RectTransform>();
+            Visit(child!, rt, size, canvas, alpha, blocks, interactable, hasClip, clip);
         }
 
         if (pushed) items.Add(new DrawItem { op = DrawOp.PopClip, rect = rt });
@@ -211,24 +208,26 @@ internal static class UIRoot
 }
 
 /// <summary>
-/// Lays the UI out after the late update and draws it over the 3D view. Headless frames still lay out, so
-/// positions and hit tests are right without a window.
+/// Lays the UI out after the late update and draws it as an overlay of the render pipeline, over the 3D view.
+/// Headless frames still lay out, so positions and hit tests are right without a window.
 /// </summary>
 public sealed class UiRenderer : EngineSystem
 {
-    /// <summary>After the scene's own drawing.</summary>
+    /// <summary>Place of the UI among the pipeline's 2D overlays.</summary>
+    public const int OverlayOrder = 0;
+
+    private static readonly Action<IGraphicsDevice> s_draw = UIRoot.Draw;
+
     public override int Order => 1000;
 
-    protected internal override void LateUpdate() => UIRoot.Layout();
-
-    protected internal override void Render(IGraphicsDevice? device)
+    protected override void OnAttach()
     {
-        if (device is null || UIRoot.items.Count == 0) return;
-        device.Begin2D();
-        UIRoot.Draw(device);
-        device.End2D();
+        World.System<RenderPipeline>();
+        RenderPipeline.RemoveOverlay(s_draw);
+        RenderPipeline.AddOverlay(OverlayOrder, s_draw);
     }
 
-    /// <summary>Draws the last layout into a 2D pass that the caller has begun (for a render pipeline's overlay).</summary>
-    public static void DrawOverlay(IGraphicsDevice device) => UIRoot.Draw(device);
+    protected override void OnDetach() => RenderPipeline.RemoveOverlay(s_draw);
+
+    protected internal override void LateUpdate() => UIRoot.Layout();
 }

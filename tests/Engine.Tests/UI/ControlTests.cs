@@ -136,7 +136,7 @@ public class ControlTests : UITest
         Assert.True(dropdown.IsExpanded);
         // entries of 100 units start 10 units below the dropdown's bottom edge (at 350): entry 2 is centred at 350 - 10 - 250
         Click(FromCentre(0, 90));
-        host.Step();
+        Step();
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(2, dropdown.value);
         Assert.Equal("Français", caption.text);
@@ -150,7 +150,7 @@ public class ControlTests : UITest
         // a click beside the open list closes it without a change
         Click(FromCentre(0, 400));
         Click(FromCentre(450, -800));
-        host.Step();
+        Step();
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(new[] { 2 }, seen);
     }

@@ -169,12 +169,13 @@ public class DrawingTests : UITest
         var calls = Frame();
         var f = Assert.Single(calls.FindAll(c => c.kind == DrawKind.RoundedRect));
         NearRect(new Rect(195f, 405f, 150f, 150f), f.rect);
-        Near(20f, f.size);
+        Near(20f, f.radius);
         var r = Assert.Single(calls.FindAll(c => c.kind == DrawKind.Ring));
         Assert.Equal(new Vector2(270f, 480f), r.a);
-        Assert.Equal(new Vector2(65f, 75f), r.b);
-        Assert.Equal(0f, r.start);
-        Assert.Equal(180f, r.end);
+        Assert.Equal(65f, r.size);
+        Assert.Equal(75f, r.radius);
+        Assert.Equal(0f, r.startAngle);
+        Assert.Equal(180f, r.endAngle);
     }
 
     [Fact]
@@ -211,18 +212,18 @@ public class DrawingTests : UITest
         foreach (var l in lines)
         {
             float w = l.text!.Length * 20.8f * 0.5f;
-            Near(270f - w * 0.5f, l.rect.x, 0.01f);
+            Near(270f - w * 0.5f, l.a.x, 0.01f);
             Assert.Equal(20f, l.size);
         }
-        Assert.Equal(new[] { 380f, 400f, 420f }, lines.ConvertAll(l => l.rect.y));
+        Assert.Equal(new[] { 380f, 400f, 420f }, lines.ConvertAll(l => l.a.y));
         Near(120f, text.preferredHeight, 0.01f);
 
         text.alignment = TextAnchor.LowerRight;
         text.lineSpacing = 1.5f;
         lines = Frame().FindAll(c => c.kind == DrawKind.Text);
-        Near(580f - 20f, lines[^1].rect.y, 0.01f);
-        Near(560f - 30f, lines[^2].rect.y, 0.01f);
-        Near(400f - 16 * 10.4f, lines[^1].rect.x, 0.01f);
+        Near(580f - 20f, lines[^1].a.y, 0.01f);
+        Near(560f - 30f, lines[^2].a.y, 0.01f);
+        Near(400f - 16 * 10.4f, lines[^1].a.x, 0.01f);
     }
 
     [Fact]
@@ -251,21 +252,23 @@ public class DrawingTests : UITest
         Assert.Equal(new[] { "2", "/3" }, parts.ConvertAll(p => p.text));
         Assert.Equal(new Color32(0x46, 0xA9, 0x2C, 255), (Color32)parts[0].color);
         Assert.Equal(Color.black, parts[1].color);
-        Near(parts[0].rect.x + 10.4f, parts[1].rect.x, 0.01f);
+        Near(parts[0].a.x + 10.4f, parts[1].a.x, 0.01f);
         Assert.Equal("2/3", text.plainText);
     }
 
     [Fact]
-    public void Bold_text_is_drawn_twice_side_by_side()
+    public void Bold_text_is_drawn_bold_and_measured_wider()
     {
         var canvas = NewCanvas();
         var text = With<Text>(NewRect("Title", canvas, new Vector2(400, 100)));
         text.text = "LVL";
+        text.alignment = TextAnchor.UpperRight;
+        float plain = text.preferredWidth;
         text.fontStyle = FontStyle.Bold;
-        var parts = Frame().FindAll(c => c.kind == DrawKind.Text);
-        Assert.Equal(2, parts.Count);
-        Assert.True(parts[1].rect.x > parts[0].rect.x);
-        Assert.Equal(parts[0].rect.y, parts[1].rect.y);
+        var drawn = Assert.Single(Frame().FindAll(c => c.kind == DrawKind.Text));
+        Assert.True(drawn.bold);
+        Assert.True(text.preferredWidth > plain);
+        Near(370f - text.preferredWidth * 0.5f, drawn.a.x, 0.01f);
     }
 
     [Fact]

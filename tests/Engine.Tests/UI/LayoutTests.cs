@@ -16,7 +16,7 @@ public class LayoutTests : UITest
         Screen.SetSize(width, height);
         var canvas = NewCanvas();
         canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = match;
-        host.Step();
+        Step();
         Near(expected, canvas.scaleFactor, 1e-4f);
         var size = canvas.rectTransform.rect.size;
         Near(width / expected, size.x, 0.05f);
@@ -75,12 +75,12 @@ public class LayoutTests : UITest
     {
         var canvas = NewCanvas();
         var rt = NewRect("Corner", canvas, Vector2.zero, Vector2.zero, Vector2.zero, new Vector2(10, 10), new Vector2(100f, 200f));
-        host.Step();
+        Step();
         Assert.Equal(new Vector3(50f, 100f, 0f), rt.transform.position);
 
         // Putting the object at a window point (as a tap effect does) keeps it there.
         rt.transform.position = new Vector3(300f, 400f, 0f);
-        host.Step();
+        Step();
         Assert.Equal(new Vector3(300f, 400f, 0f), rt.transform.position);
         Assert.Equal(new Vector2(600f, 800f), rt.anchoredPosition);
     }
@@ -131,7 +131,7 @@ public class LayoutTests : UITest
         parent.transform.localRotation = Quaternion.Euler(0f, 0f, angle);
         var rt = NewRect("Child", parent, new Vector2(0.2f, 0.3f), new Vector2(0.9f, 0.6f), new Vector2(pivotX, pivotY), new Vector2(10f, 20f), new Vector2(15f, -5f));
         rt.transform.localScale = new Vector3(scale, scale, 1f);
-        host.Step();
+        Step();
 
         foreach (var screen in new[] { new Vector2(100f, 100f), new Vector2(270f, 480f), new Vector2(500f, 900f) })
         {
@@ -172,6 +172,16 @@ public class LayoutTests : UITest
         NewImage("B", bottom, new Vector2(10, 10), Vector2.zero, Color.blue);
         var order = Frame().FindAll(c => c.kind == DrawKind.Rect).ConvertAll(c => c.color);
         Assert.Equal(new[] { Color.blue, Color.red }, order);
+    }
+
+    [Fact]
+    public void A_plain_container_under_a_canvas_becomes_a_rectangle_and_its_children_show()
+    {
+        var canvas = NewCanvas();
+        var group = new SceneObject("Group", canvas.transform);
+        NewImage("Icon", group.transform, new Vector2(100, 100), Vector2.zero, Color.red);
+        NearRect(new Rect(245f, 455f, 50f, 50f), Assert.Single(Frame().FindAll(c => c.kind == DrawKind.Rect)).rect);
+        Assert.NotNull(group.GetComponent<RectTransform>());
     }
 
     [Fact]

@@ -115,9 +115,9 @@ public class PointerTests : UITest
         NewButton("B", canvas, new Vector2(200, 200), Vector2.zero, new List<string>());
         MoveTo(FromCentre(0, 0));
         Press(FromCentre(0, 0));
-        Assert.Equal(ColorBlock.defaultColorBlock.pressedColor, Assert.Single(device.Of(DrawKind.Rect)).color);
+        Assert.Equal(ColorBlock.defaultColorBlock.pressedColor, Assert.Single(device.OfKind(DrawKind.Rect)).color);
         Release();
-        Assert.Equal(Color.white, Assert.Single(device.Of(DrawKind.Rect)).color);
+        Assert.Equal(Color.white, Assert.Single(device.OfKind(DrawKind.Rect)).color);
     }
 
     [Fact]

@@ -2,51 +2,13 @@ using GhostHunt.Engine.UI;
 
 namespace GhostHunt.Engine.Tests.UI;
 
-public enum DrawKind { Rect, RoundedRect, RoundedRectOutline, Circle, Ring, Triangle, Line, Texture, Text, PushClip, PopClip }
-
-public sealed record DrawCall(DrawKind kind, Rect rect, Color color, string? text = null, float size = 0f, float rotation = 0f,
-    Vector2 a = default, Vector2 b = default, Vector2 c = default, float start = 0f, float end = 0f, Texture2D? texture = null, Rect source = default);
-
-/// <summary>Writes down what the UI draws, in device pixels (top-left origin).</summary>
-public sealed class RecordingDevice(int width, int height) : IGraphicsDevice
-{
-    public readonly List<DrawCall> calls = new();
-
-    public int Width => width;
-    public int Height => height;
-
-    public void Begin3D(in CameraView view) { }
-    public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material) { }
-    public void DrawLine3D(Vector3 from, Vector3 to, Color color) { }
-    public void End3D() { }
-    public void Begin2D() => calls.Clear();
-    public void End2D() { }
-    public void DrawRect(Rect rect, Color color) => calls.Add(new DrawCall(DrawKind.Rect, rect, color));
-    public void DrawRoundedRect(Rect rect, float radius, Color color) => calls.Add(new DrawCall(DrawKind.RoundedRect, rect, color, size: radius));
-    public void DrawRoundedRectOutline(Rect rect, float radius, float thickness, Color color)
-        => calls.Add(new DrawCall(DrawKind.RoundedRectOutline, rect, color, size: radius, rotation: thickness));
-    public void DrawCircle(Vector2 center, float radius, Color color) => calls.Add(new DrawCall(DrawKind.Circle, default, color, a: center, size: radius));
-    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
-        => calls.Add(new DrawCall(DrawKind.Ring, default, color, a: center, b: new Vector2(innerRadius, outerRadius), start: startAngle, end: endAngle));
-    public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => calls.Add(new DrawCall(DrawKind.Triangle, default, color, a: a, b: b, c: c));
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => calls.Add(new DrawCall(DrawKind.Line, default, color, a: from, b: to, size: thickness));
-    public void DrawTexture(Texture2D texture, Rect source, Rect dest, float rotation, Color tint)
-        => calls.Add(new DrawCall(DrawKind.Texture, dest, tint, rotation: rotation, texture: texture, source: source));
-    public void DrawText(string text, Vector2 position, float size, Color color, bool bold = false) => calls.Add(new DrawCall(DrawKind.Text, new Rect(position, Vector2.zero), color, text, size));
-    public Vector2 MeasureText(string text, float size, bool bold = false) => TextMetrics.MeasureText(text, size, bold);
-    public void PushClip(Rect rect) => calls.Add(new DrawCall(DrawKind.PushClip, rect, default));
-    public void PopClip() => calls.Add(new DrawCall(DrawKind.PopClip, default, default));
-
-    public List<DrawCall> Of(DrawKind kind) => calls.FindAll(c => c.kind == kind);
-}
-
 /// <summary>
 /// A 540 x 960 window showing a canvas laid out for 1080 x 1920, so one canvas unit is half a pixel.
 /// Pointer helpers take canvas units from the bottom left.
 /// </summary>
 public abstract class UITest : EngineTest
 {
-    protected readonly RecordingDevice device = new(540, 960);
+    protected readonly RecordingGraphicsDevice device = new(540, 960);
 
     protected UITest()
     {
@@ -95,23 +57,30 @@ public abstract class UITest : EngineTest
     /// <summary>A point given relative to the canvas centre, in canvas units.</summary>
     protected static Vector2 FromCentre(float x, float y) => Px(540f + x, 960f + y);
 
+    /// <summary>One frame; the device keeps only what it drew.</summary>
+    protected void Step()
+    {
+        device.Clear();
+        host.Step();
+    }
+
     protected void MoveTo(Vector2 pixels)
     {
         host.Input.MoveMouse(pixels);
-        host.Step();
+        Step();
     }
 
     protected void Press(Vector2 pixels)
     {
         host.Input.MoveMouse(pixels);
         host.Input.MouseDown();
-        host.Step();
+        Step();
     }
 
     protected void Release()
     {
         host.Input.MouseUp();
-        host.Step();
+        Step();
     }
 
     protected void Click(Vector2 pixels)
@@ -121,12 +90,14 @@ public abstract class UITest : EngineTest
         Release();
     }
 
-    /// <summary>Runs a frame and returns what it drew.</summary>
-    protected List<DrawCall> Frame()
+    /// <summary>Runs a frame and returns its 2D drawing (without the pass's begin and end).</summary>
+    protected List<DrawCommand> Frame()
     {
-        device.calls.Clear();
-        host.Step();
-        return new List<DrawCall>(device.calls);
+        Step();
+        var list = new List<DrawCommand>();
+        foreach (var c in device.Commands)
+            if (c.kind is not (DrawKind.Begin2D or DrawKind.End2D or DrawKind.Begin3D or DrawKind.Mesh or DrawKind.Line3D or DrawKind.End3D)) list.Add(c);
+        return list;
     }
 
     protected static void Near(float expected, float actual, float tolerance = 0.01f)

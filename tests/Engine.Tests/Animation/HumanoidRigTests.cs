@@ -1,0 +1,189 @@
+using GhostHunt.Engine;
+
+namespace GhostHunt.Engine.Tests.Animation;
+
+public sealed class FootSink : Behaviour
+{
+    public int left, right;
+    public void LeftFoot() => left++;
+    public void RightFoot() => right++;
+}
+
+public class HumanoidRigTests : EngineTest
+{
+    private static readonly string[] s_bones =
+    [
+        HumanoidBones.Hips, HumanoidBones.Spine, HumanoidBones.Chest, HumanoidBones.Neck, HumanoidBones.Head,
+        HumanoidBones.LeftUpperArm, HumanoidBones.LeftLowerArm, HumanoidBones.LeftHand,
+        HumanoidBones.RightUpperArm, HumanoidBones.RightLowerArm, HumanoidBones.RightHand,
+        HumanoidBones.LeftUpperLeg, HumanoidBones.LeftLowerLeg, HumanoidBones.LeftFoot,
+        HumanoidBones.RightUpperLeg, HumanoidBones.RightLowerLeg, HumanoidBones.RightFoot,
+        HumanoidBones.HandPoint, HumanoidBones.BackPoint,
+    ];
+
+    private static float LowestPoint(SceneObject root)
+    {
+        float low = float.MaxValue;
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            var m = r.transform.localToWorldMatrix;
+            foreach (var v in r.mesh!.vertices) low = MathF.Min(low, m.MultiplyPoint3x4(v).y);
+        }
+        return low;
+    }
+
+    [Fact]
+    public void A_built_character_has_every_part_its_hold_points_and_one_material_for_the_whole_body()
+    {
+        var parent = new SceneObject("PLayer3");
+        parent.transform.position = new Vector3(4, 0, 2);
+        var root = HumanoidBuilder.Build(3, parent.transform);
+        Assert.Same(parent.transform, root.transform.parent);
+        Assert.Equal(Vector3.zero, root.transform.localPosition);
+        var rig = root.GetComponent<HumanoidRig>()!;
+        foreach (var name in s_bones) Assert.NotNull(rig.Bone(name));
+        Assert.Same(rig.Bone(HumanoidBones.RightHand), rig.handPoint.parent);
+        Assert.Same(rig.Bone(HumanoidBones.Chest), rig.backPoint.parent);
+        Assert.Same(HumanoidClips.Controller, root.GetComponent<Animator>()!.runtimeAnimatorController);
+
+        var look = HumanoidLook.For(3);
+        Assert.Equal(11, rig.renderers.Count);
+        Assert.All(rig.renderers, r => Assert.Same(look.gameMaterial, r.sharedMaterial));
+        rig.SetMaterial(look.officeMaterial);
+        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Same(look.officeMaterial, r.sharedMaterial));
+
+        // each index has its own colours, and the sets differ; meshes are shared between characters
+        Assert.NotEqual(HumanoidLook.For(0).outfit, look.outfit);
+        Assert.NotEqual(look.gameMaterial.mainTexture!.GetPixel(1, 1), look.officeMaterial.mainTexture!.GetPixel(1, 1));
+        var other = HumanoidBuilder.Build(6).GetComponent<HumanoidRig>()!;
+        Assert.Same(((MeshRenderer)rig.renderers[0]).mesh, ((MeshRenderer)other.renderers[0]).mesh);
+    }
+
+    [Fact]
+    public void The_character_stands_on_the_ground_and_sits_lower()
+    {
+        var root = HumanoidBuilder.Build(1);
+        host.Step();
+        Assert.InRange(LowestPoint(root), -0.03f, 0.03f);
+        var head = root.GetComponent<HumanoidRig>()!.Bone(HumanoidBones.Head)!;
+        Assert.InRange(head.position.y, 1.3f, 1.6f);
+
+        var hips = root.GetComponent<HumanoidRig>()!.Bone(HumanoidBones.Hips)!;
+        float standing = hips.position.y;
+        root.GetComponent<Animator>()!.SetBool("Sit", true);
+        host.Step(20);
+        Assert.True(hips.position.y < standing - 0.25f);
+    }
+
+    [Fact]
+    public void Running_plays_the_run_with_one_left_and_one_right_footstep_a_cycle()
+    {
+        host.FrameTime = 0.05f;
+        var root = HumanoidBuilder.Build(0);
+        var feet = root.AddComponent<FootSink>();
+        var anim = root.GetComponent<Animator>()!;
+        anim.SetBool("Running", true);
+        host.Step(); // the cross-fade starts
+        host.Step(3);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Run"));
+        int l = feet.left, r = feet.right;
+        host.Step(28); // 1.4 s: two cycles of 0.7 s
+        Assert.Equal(2, feet.left - l);
+        Assert.Equal(2, feet.right - r);
+
+        anim.SetBool("Running", false);
+        host.Step(10);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
+    public void A_held_weapon_raises_the_arms_over_any_base_state_and_the_vacuum_shakes_them()
+    {
+        var root = HumanoidBuilder.Build(4);
+        var rig = root.GetComponent<HumanoidRig>()!;
+        var anim = root.GetComponent<Animator>()!;
+        root.transform.rotation = Quaternion.Euler(0, 90, 0); // facing +x
+        host.Step(5);
+        // arms hang: the hold point looks down
+        Assert.True(rig.handPoint.forward.y < -0.8f);
+
+        anim.SetInteger("WeaponType", 1);
+        anim.SetBool("Running", true);
+        host.Step(30);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(1).IsName("HoldWeapon"));
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Run"));
+        // held forward, roughly level, the way the body faces
+        Assert.True(Vector3.Angle(rig.handPoint.forward, Vector3.right) < 25f, rig.handPoint.forward.ToString());
+
+        anim.SetBool("Vacuum", true);
+        host.Step(15);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(1).IsName("Vacuum"));
+        var a = rig.Bone(HumanoidBones.RightUpperArm)!.localRotation;
+        host.Step();
+        Assert.True(Quaternion.Angle(a, rig.Bone(HumanoidBones.RightUpperArm)!.localRotation) > 0.5f);
+        anim.SetBool("Vacuum", false);
+        anim.SetInteger("WeaponType", 0);
+        host.Step(30);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(1).IsName("Empty"));
+    }
+
+    public static TheoryData<string> LoopingClips() => new()
+    {
+        "Idle", "Run", "Sit", "Type", "Dance", "HoldWeapon", "Vacuum", "Ghost.Float", "Ghost.Run",
+    };
+
+    [Theory]
+    [MemberData(nameof(LoopingClips))]
+    public void Every_looping_clip_ends_where_it_starts(string name)
+    {
+        var clip = name switch
+        {
+            "Idle" => HumanoidClips.Idle,
+            "Run" => HumanoidClips.Run,
+            "Sit" => HumanoidClips.Sit,
+            "Type" => HumanoidClips.Type,
+            "Dance" => HumanoidClips.Dance,
+            "HoldWeapon" => HumanoidClips.HoldWeapon,
+            "Vacuum" => HumanoidClips.Vacuum,
+            "Ghost.Float" => GhostClips.Float,
+            _ => GhostClips.Run,
+        };
+        Assert.True(clip.isLooping);
+        var root = name.StartsWith("Ghost", StringComparison.Ordinal) ? GhostBuilder.Build() : HumanoidBuilder.Build(0);
+        var binding = new PoseBinding(root.transform);
+        var start = new Pose(binding);
+        var end = new Pose(binding);
+        clip.SampleAt(0f, start);
+        clip.SampleAt(clip.length, end);
+        Assert.True(binding.Count > 2);
+        for (int i = 0; i < binding.Count; i++)
+        {
+            Assert.True(Quaternion.Angle(start.Rotation(i, Quaternion.identity), end.Rotation(i, Quaternion.identity)) < 0.05f, $"{name}: part {i} turns");
+            Assert.True((start.Position(i, Vector3.zero) - end.Position(i, Vector3.zero)).magnitude < 1e-4f, $"{name}: part {i} moves");
+        }
+    }
+
+    [Fact]
+    public void The_ghost_floats_runs_and_lunges_on_its_trigger_then_floats_again()
+    {
+        var ghost = GhostBuilder.Build();
+        var anim = ghost.GetComponent<Animator>()!;
+        var body = ghost.transform.Find(GhostClips.Body)!;
+        host.FrameTime = 0.05f;
+        float y0 = body.localPosition.y;
+        host.Step(10);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Float"));
+        Assert.NotEqual(y0, body.localPosition.y, 3); // bobbing
+
+        anim.SetBool("Running", true);
+        host.Step(8);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Run"));
+        anim.SetTrigger("Hit");
+        host.Step(3);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Hit"));
+        anim.SetBool("Running", false);
+        host.Step(25);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Float"));
+        Assert.All(ghost.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.sharedMaterial!.isTransparent));
+    }
+}
