@@ -19,5 +19,6 @@ public static class GameContent
         world.Scenes.Register(AnimDemoScene.Name, AnimDemoScene.Build);
         UiGalleryScene.Register(world.Scenes);
         CoreContent.Register(world);
+        ServicesContent.Register(world);
     }
 }

@@ -33,7 +33,12 @@ public sealed class DebugPanelView : Behaviour
 
     public static DebugPanelView? ins { get; private set; }
 
-    static DebugPanelView() => World.Resetting += static () => ins = null;
+    static DebugPanelView() => World.Resetting += static () =>
+    {
+        // a new world drops the old objects without their destroy step
+        if (ins is not null) Log.MessageLogged -= ins.OnLogged;
+        ins = null;
+    };
 
     public bool panelVisible => _panel.activeSelf;
     public bool dockShown => _dock.activeSelf;
@@ -77,12 +82,12 @@ public sealed class DebugPanelView : Behaviour
     private void Build(SceneObject root)
     {
         ServiceUi.Canvas(root, Order);
-        ServiceUi.Button("Toggle", root.transform, "DEBUG", new Vector2(200, 80), new Vector2(24, -24), ServiceUi.Navy, Color.white,
+        ServiceUi.Button("Toggle", root.transform, "DEBUG", new Vector2(200, 80), new Vector2(24, -24), ServiceUi.Orange, Color.white,
             Toggle, 34, 0f, 1f);
 
-        var panel = ServiceUi.Rect("Panel", root.transform, new Vector2(1040, 1280), new Vector2(0, -120), 0.5f, 1f);
-        ServiceUi.Rounded(panel, new Color(1f, 1f, 1f, 0.97f), 36f, blocksPointer: true);
-        ServiceUi.Label("Title", panel.transform, "Debug options", 56, ServiceUi.Navy, new Vector2(0, 580), 960f, bold: true);
+        var panel = ServiceUi.Rect("Panel", root.transform, new Vector2(1040, 1480), new Vector2(0, -120), 0.5f, 1f);
+        ServiceUi.Rounded(panel, Color.white, 36f, blocksPointer: true);
+        ServiceUi.Label("Title", panel.transform, "Debug options", 56, ServiceUi.Navy, new Vector2(0, 680), 960f, bold: true);
         _list = ServiceUi.Stretch("List", panel.transform, 20f);
         _list.offsetMax = new Vector2(-20f, -120f);
         _panel = panel.gameObject;
@@ -128,10 +133,10 @@ public sealed class DebugPanelView : Behaviour
             if (option.category != category)
             {
                 category = option.category;
-                var head = ServiceUi.Label("Category " + category, _list.transform, category, 38, ServiceUi.Orange, new Vector2(20, y - 30), 480f,
+                var head = ServiceUi.Label("Category " + category, _list.transform, category, 38, ServiceUi.Orange, new Vector2(20, y), 480f,
                     bold: true, alignment: TextAnchor.MiddleLeft);
                 Pin(head.transform, 0f);
-                y -= 70f;
+                y -= 64f;
             }
             ServiceUi.Button(option.name, _list.transform, option.name, new Vector2(470, 76), new Vector2(20, y), ServiceUi.Navy,
                 Color.white, option.Run, 34, 0f, 1f);
@@ -145,10 +150,10 @@ public sealed class DebugPanelView : Behaviour
             if (name != service)
             {
                 service = name;
-                var head = ServiceUi.Label("Service " + name, _list.transform, name, 38, ServiceUi.Orange, new Vector2(-20, ry - 30), 480f,
+                var head = ServiceUi.Label("Service " + name, _list.transform, name, 38, ServiceUi.Orange, new Vector2(-20, ry), 480f,
                     bold: true, alignment: TextAnchor.MiddleLeft);
                 Pin(head.transform, 1f);
-                ry -= 70f;
+                ry -= 64f;
             }
             var c = control;
             Text? label = null;

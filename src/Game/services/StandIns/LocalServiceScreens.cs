@@ -26,6 +26,7 @@ public sealed class LocalServiceScreens : Behaviour
     private SceneObject _panel = null!;
     private Text _panelTitle = null!;
     private Text _panelBody = null!;
+    private int _shownSecond = -1;
 
     public static LocalServiceScreens? ins { get; private set; }
 
@@ -111,12 +112,18 @@ public sealed class LocalServiceScreens : Behaviour
         bool showing = ads.isShowing;
         Show(_banner, ads.bannerShowing && !showing);
         Show(_overlay, showing);
+        if (!showing) _shownSecond = -1;
         if (showing)
         {
             bool video = ads.showing == AdKind.RewardedVideo;
             _adTitle.text = video ? "Rewarded video" : "Advertisement";
             float left = ads.secondsLeft;
-            _countdown.text = left > 0f ? Mathf.CeilToInt(left).ToString(CultureInfo.InvariantCulture) : "";
+            int second = left > 0f ? Mathf.CeilToInt(left) : 0;
+            if (second != _shownSecond)
+            {
+                _shownSecond = second;
+                _countdown.text = second > 0 ? second.ToString(CultureInfo.InvariantCulture) : "";
+            }
             _ring.fillAmount = ads.countdownSeconds > 0f ? left / ads.countdownSeconds : 0f;
             _adStatus.text = !video ? (left > 0f ? "The game goes on after the ad" : "Close to go back to the game")
                 : ads.rewardGranted ? "Reward granted!" : "Watch to the end for your reward";
