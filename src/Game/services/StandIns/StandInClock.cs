@@ -12,6 +12,7 @@ public sealed class StandInClock : EngineSystem
     private readonly List<(double due, Action answer)> _waiting = new();
     private readonly List<Action> _due = new();
     private readonly List<Action<float>> _tickers = new();
+    private readonly List<Action<float>> _tickScratch = new();
 
     // before the behaviours' update, so an answer is seen in the frame it arrives
     public override int Order => -500;
@@ -41,7 +42,10 @@ public sealed class StandInClock : EngineSystem
         if (_tickers.Count > 0)
         {
             float dt = World.Time.unscaledDeltaTime;
-            foreach (var t in _tickers.ToArray())
+            // a copy: a tick may end its ad and remove itself
+            _tickScratch.Clear();
+            _tickScratch.AddRange(_tickers);
+            foreach (var t in _tickScratch)
             {
                 try { t(dt); }
                 catch (Exception e) { Log.Exception(e); }
@@ -56,6 +60,7 @@ public sealed class StandInClock : EngineSystem
             _due.Add(_waiting[i].answer);
             _waiting.RemoveAt(i--);
         }
+        if (_due.Count == 0) return;
         foreach (var a in _due.ToArray())
         {
             try { a(); }
