@@ -40,6 +40,7 @@ public abstract partial class Collider : Behaviour
         set => _material = value;
     }
 
+    /// <summary>The same object as <see cref="sharedMaterial"/>: colliders sharing a material all see a change to it.</summary>
     public PhysicMaterial? material
     {
         get => _material;

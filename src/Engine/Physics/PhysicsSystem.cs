@@ -226,7 +226,7 @@ public sealed class PhysicsSystem : EngineSystem
             var cons = rb.constraints;
             v0 = Freeze(v0, cons, 0);
             v1 = Freeze(v1, cons, 0);
-            w = Freeze(w, cons, 4);
+            w = Freeze(w, cons, 3);
             if (w.magnitude > rb.maxAngularVelocity) w = w.normalized * rb.maxAngularVelocity;
             rb.linear = v1;
             rb.angular = w;
@@ -245,6 +245,7 @@ public sealed class PhysicsSystem : EngineSystem
         }
     }
 
+    /// <summary>Zeroes the frozen axes: shift 0 reads the position bits, shift 3 the rotation bits.</summary>
     private static Vector3 Freeze(Vector3 v, RigidbodyConstraints c, int shift)
     {
         int bits = (int)c >> shift;
@@ -464,7 +465,8 @@ public sealed class PhysicsSystem : EngineSystem
             if (!isController && mrb is null) continue;
             var ms = isController ? ((CharacterController)m).TriggerShape() : m.shape;
             _scratch2.Clear();
-            Candidates(ms.min, ms.max, _scratch2);
+            var reach = new Vector3(0.1f, 0.1f, 0.1f); // room for the skin of a controller on the other side
+            Candidates(ms.min - reach, ms.max + reach, _scratch2);
             int layer = m.gameObject.layer;
             for (int oi = 0; oi < _scratch2.Count; oi++)
             {

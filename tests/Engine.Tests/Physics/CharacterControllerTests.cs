@@ -230,4 +230,20 @@ public class CharacterControllerTests : EngineTest
         cc.Move(new Vector3(0, 0, 20));
         Assert.True(cc.transform.position.z < 3f - 0.5f);
     }
+
+    [Fact]
+    public void Simple_move_walks_at_a_speed_and_falls_onto_the_ground()
+    {
+        Floor();
+        var cc = Controller(new Vector3(0, 2, 0));
+        bool grounded = false;
+        for (int i = 0; i < 100; i++)
+        {
+            grounded = cc.SimpleMove(new Vector3(2, 5, 0));
+            host.Step();
+        }
+        Assert.True(grounded);
+        Assert.Equal(cc.skinWidth, cc.transform.position.y, 3);
+        Assert.Equal(4f, cc.transform.position.x, 1);
+    }
 }

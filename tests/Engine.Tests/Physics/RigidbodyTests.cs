@@ -162,19 +162,36 @@ public class RigidbodyTests : EngineTest
         Assert.True(lifted.velocity.y > 0f);
     }
 
-    [Fact]
-    public void Torque_turns_and_frozen_rotation_does_not()
+    [Theory]
+    [InlineData(RigidbodyConstraints.None, 1f, 1f, 1f)]
+    [InlineData(RigidbodyConstraints.FreezeRotation, 0f, 0f, 0f)]
+    [InlineData(RigidbodyConstraints.FreezeRotationX, 0f, 1f, 1f)]
+    [InlineData(RigidbodyConstraints.FreezeRotationY, 1f, 0f, 1f)]
+    [InlineData(RigidbodyConstraints.FreezeRotationZ | RigidbodyConstraints.FreezePositionX, 1f, 1f, 0f)]
+    public void Torque_turns_about_the_axes_that_are_not_frozen(RigidbodyConstraints constraints, float x, float y, float z)
     {
         Physics.gravity = Vector3.zero;
-        var spin = Ball(Vector3.zero);
-        var locked = Ball(new Vector3(5, 0, 0));
-        locked.constraints = RigidbodyConstraints.FreezeRotation;
-        spin.angularDrag = 0f;
-        spin.AddTorque(new Vector3(0, 1, 0), ForceMode.VelocityChange);
-        locked.AddTorque(new Vector3(0, 1, 0), ForceMode.VelocityChange);
+        var rb = Ball(Vector3.zero);
+        rb.angularDrag = 0f;
+        rb.constraints = constraints;
+        rb.AddTorque(new Vector3(0.5f, 0.5f, 0.5f), ForceMode.VelocityChange);
+        rb.AddForce(new Vector3(1, 0, 0), ForceMode.VelocityChange);
+        host.Step();
+        AssertClose(new Vector3(x, y, z) * 0.5f, rb.angularVelocity, 1e-5f);
+        bool xFrozen = (constraints & RigidbodyConstraints.FreezePositionX) != 0;
+        Assert.Equal(xFrozen ? 0f : 0.02f, rb.position.x, 5);
+        if (constraints == RigidbodyConstraints.FreezeRotation) Assert.Equal(Quaternion.identity, rb.rotation);
+    }
+
+    [Fact]
+    public void Spinning_for_a_second_turns_by_the_angular_velocity()
+    {
+        Physics.gravity = Vector3.zero;
+        var rb = Ball(Vector3.zero);
+        rb.angularDrag = 0f;
+        rb.angularVelocity = new Vector3(0, 1, 0);
         host.StepSeconds(1f);
-        Assert.Equal(Mathf.Rad2Deg, spin.rotation.eulerAngles.y, 0);
-        Assert.Equal(Quaternion.identity, locked.rotation);
+        Assert.Equal(Mathf.Rad2Deg, rb.rotation.eulerAngles.y, 0);
     }
 
     [Fact]

@@ -195,4 +195,25 @@ public class TriggerTests : EngineTest
         Assert.Equal(1, zone.Count("enter"));
         Assert.Equal(1, zone.Count("exit"));
     }
+
+    [Fact]
+    public void Callbacks_reach_the_body_object_of_a_child_collider_and_disabled_behaviours()
+    {
+        var zone = Box(new Vector3(0, 0, 0), new Vector3(4, 4, 4), trigger: true, name: "zone");
+        var zoneProbe = zone.gameObject.AddComponent<PhysicsProbe>();
+        zoneProbe.enabled = false;
+        var root = new SceneObject("crate");
+        root.transform.position = new Vector3(0, 8, 0);
+        var body = root.AddComponent<Rigidbody>();
+        var rootProbe = root.AddComponent<PhysicsProbe>();
+        var child = new SceneObject("crate part", root.transform);
+        child.transform.localPosition = Vector3.zero;
+        child.AddComponent<SphereCollider>().radius = 0.3f;
+        var childProbe = child.AddComponent<PhysicsProbe>();
+        host.StepSeconds(1.2f);
+        Assert.Equal("enter:zone", rootProbe.events[0]);
+        Assert.Equal("enter:zone", childProbe.events[0]);
+        Assert.Equal("enter:crate part", zoneProbe.events[0]);
+        Assert.Same(body, child.GetComponent<SphereCollider>()!.attachedRigidbody);
+    }
 }
