@@ -40,6 +40,9 @@ public static class StartScene
         var fade = CoreUi.Plain(CoreUi.Stretch("Fade", root.transform), CoreUi.DeepNavy);
         fade.gameObject.SetActive(false);
         loader.fade = fade;
+
+        // the presentation's persistent part: the sound manager and the settings panel
+        PresentationContent.AddToStart();
         return loader;
     }
 
