@@ -40,7 +40,7 @@ public sealed class Damage : Behaviour
         {
             _impact = true;
             // a catch needs a hunter that is free to take it
-            var hunter = SceneControllers.CurrentHunter;
+            var hunter = ControllerLinks.Hunter;
             if (hunter is not null && hunter.state == HunterState.roaming) hunter.StartCatching();
         }
         else return;

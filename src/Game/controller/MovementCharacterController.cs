@@ -97,7 +97,7 @@ public sealed class MovementCharacterController : Behaviour
 
     protected override void Update()
     {
-        if (SceneControllers.HunterBusy) return;
+        if (ControllerLinks.HunterBusy) return;
 
         var input = PlayerController;
         if (input != null)
@@ -127,7 +127,7 @@ public sealed class MovementCharacterController : Behaviour
             _jump = _dash = false;
         }
 
-        if (!CanControl || SceneControllers.MissionCutscene)
+        if (!CanControl || ControllerLinks.MissionCutscene)
         {
             Horizontal = Vertical = Horizontal2 = Vertical2 = 0f;
         }
@@ -151,7 +151,7 @@ public sealed class MovementCharacterController : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (SceneControllers.HunterBusy) return;
+        if (ControllerLinks.HunterBusy) return;
         float dt = Time.fixedDeltaTime;
 
         if (_cameraTransform != null)

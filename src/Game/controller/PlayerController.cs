@@ -32,7 +32,7 @@ public sealed class PlayerController : Behaviour
     {
         if (UseMouseToRotate) UseVirtualJoyStick = false;
         if (JoystickControllerLeft != null) JoystickControllerLeft.gameObject.SetActive(UseVirtualJoyStick);
-        var area = SceneControllers.Live(AimArea);
+        var area = ControllerLinks.Live(AimArea);
         if (area is not null) area.gameObject.SetActive(UseVirtualJoyStick);
     }
 
@@ -55,14 +55,14 @@ public sealed class PlayerController : Behaviour
     public float GetHorizontal2Value()
     {
         if (UseMouseToRotate) return GetMouseDirection().x;
-        if (UseVirtualJoyStick) return SceneControllers.Live(AimArea)?.Horizontal ?? 0f;
+        if (UseVirtualJoyStick) return ControllerLinks.Live(AimArea)?.Horizontal ?? 0f;
         return Input.GetAxis("Horizontal");
     }
 
     public float GetVertical2Value()
     {
         if (UseMouseToRotate) return GetMouseDirection().z;
-        if (UseVirtualJoyStick) return SceneControllers.Live(AimArea)?.Vertical ?? 0f;
+        if (UseVirtualJoyStick) return ControllerLinks.Live(AimArea)?.Vertical ?? 0f;
         return Input.GetAxis("Vertical");
     }
 
@@ -80,7 +80,7 @@ public sealed class PlayerController : Behaviour
     /// </summary>
     public Vector3 GetMouseDirection()
     {
-        if (SceneControllers.HunterBusy) return Vector3.zero;
+        if (ControllerLinks.HunterBusy) return Vector3.zero;
         var cam = Camera.main;
         if (cam == null) return Vector3.zero;
         var ray = cam.ScreenPointToRay(Input.mousePosition);

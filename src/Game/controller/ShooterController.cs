@@ -115,10 +115,10 @@ public sealed class ShooterController : Behaviour
 
     protected override void Start()
     {
-        if (SceneControllers.IsHunter(gameObject))
+        if (ControllerLinks.IsHunter(gameObject))
         {
             // at headquarters the hunter carries nothing
-            if (SceneControllers.CurrentMission is null) return;
+            if (ControllerLinks.Mission is null) return;
             AddNewWeapon(0);
         }
         AddNewWeapon(StartWeaponIndex);
@@ -245,7 +245,7 @@ public sealed class ShooterController : Behaviour
     protected override void Update()
     {
         // the keys work only in missions, outside cut-scenes
-        var mission = SceneControllers.CurrentMission;
+        var mission = ControllerLinks.Mission;
         if (mission is null || mission.isCutscene) return;
         if (PlayerController != null)
         {
@@ -293,7 +293,7 @@ public sealed class ShooterController : Behaviour
         if (row is null || entry is null) return;
         ShotAnimation();
         Launch(row);
-        if (SceneControllers.SoundEffectsOn() && SceneControllers.CurrentHunter is { } hunter) hunter.PlayBulletSound();
+        if (ControllerLinks.SoundEffectsOn && ControllerLinks.Hunter is { } hunter) hunter.PlayBulletSound();
         if (row.MuzzleEffect != null)
         {
             var at = MuzzlePoint;

@@ -28,7 +28,7 @@ public sealed class VantorCamera : Behaviour
         if (Target == null) Log.Warning(NothingToFollow);
     }
 
-    private static bool InCutscene => SceneControllers.MissionCutscene || SceneControllers.HomeCutscene;
+    private static bool InCutscene => ControllerLinks.MissionCutscene || ControllerLinks.HomeCutscene;
 
     protected override void Update()
     {

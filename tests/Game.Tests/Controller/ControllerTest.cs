@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Presentation;
 using GhostHunt.Game.Tests.Core;
 using Vantor;
 
@@ -167,18 +168,33 @@ public sealed class PlayerRig
     public Vector3 position => go.transform.position;
 }
 
-/// <summary>Stand-ins for the scene controllers that later subsystems bring, set through the hooks.</summary>
-public sealed class FakeMission : IMissionController
+/// <summary>Stand-ins for the scene controllers that later subsystems bring, reached through the shared hooks.</summary>
+public sealed class FakeMission : Behaviour, IMissionController
 {
     public bool isCutscene { get; set; }
+
+    public static FakeMission Install(bool cutscene = false)
+    {
+        var m = new SceneObject("GameManager").AddComponent<FakeMission>();
+        m.isCutscene = cutscene;
+        SceneControllers.GameManager = () => m;
+        return m;
+    }
 }
 
-public sealed class FakeHome : IHomeController
+public sealed class FakeHome : Behaviour, IHomeController
 {
     public bool isCutscene { get; set; }
+
+    public static FakeHome Install()
+    {
+        var h = new SceneObject("HomeManager").AddComponent<FakeHome>();
+        SceneControllers.HomeManager = () => h;
+        return h;
+    }
 }
 
-public sealed class FakeHunter : IHunter
+public sealed class FakeHunter : Behaviour, IHunter
 {
     public HunterState state { get; set; }
     public int catches;
@@ -187,4 +203,12 @@ public sealed class FakeHunter : IHunter
     public void StartCatching() => catches++;
 
     public void PlayBulletSound() => bulletSounds++;
+
+    public static FakeHunter Install(HunterState state = HunterState.roaming)
+    {
+        var h = new SceneObject("PlayerManager").AddComponent<FakeHunter>();
+        h.state = state;
+        SceneControllers.PlayerManager = () => h;
+        return h;
+    }
 }

@@ -28,8 +28,7 @@ public class ProjectileTests : ControllerTest
     [Fact]
     public void A_projectile_touching_two_ghosts_in_one_step_starts_one_catch_and_ends()
     {
-        var hunter = new FakeHunter();
-        SceneControllers.Hunter = () => hunter;
+        var hunter = FakeHunter.Install();
         Ghost(new Vector3(-0.5f, 0f, 0f));
         Ghost(new Vector3(0.5f, 0f, 0f));
         var bullet = Projectile(Vector3.zero, Vector3.zero);
@@ -48,8 +47,7 @@ public class ProjectileTests : ControllerTest
     [InlineData(HunterState.firing)]
     public void A_ghost_hit_starts_no_catch_while_the_hunter_is_busy(HunterState state)
     {
-        var hunter = new FakeHunter { state = state };
-        SceneControllers.Hunter = () => hunter;
+        var hunter = FakeHunter.Install(state);
         Ghost(new Vector3(0f, 0f, 2f));
         var bullet = Projectile(Vector3.zero, new Vector3(0f, 0f, 20f));
         host.Step(10);

@@ -214,8 +214,7 @@ public class InputAdapterTests : ControllerTest
         Near(4f, p.input.GetVertical2Value(), 0.01f);
 
         // a busy hunter, or a ground layer the ray cannot hit, gives no aim
-        var hunter = new FakeHunter { state = HunterState.vacuuming };
-        SceneControllers.Hunter = () => hunter;
+        var hunter = FakeHunter.Install(HunterState.vacuuming);
         Assert.Equal(Vector3.zero, p.input.GetMouseDirection());
         hunter.state = HunterState.roaming;
         Assert.NotEqual(Vector3.zero, p.input.GetMouseDirection());
@@ -313,10 +312,8 @@ public class FollowCameraTests : ControllerTest
     [InlineData(false)]
     public void During_either_cut_scene_the_camera_does_not_follow_return_or_turn(bool mission)
     {
-        var m = new FakeMission();
-        var h = new FakeHome();
-        SceneControllers.Mission = () => m;
-        SceneControllers.Home = () => h;
+        var m = FakeMission.Install();
+        var h = FakeHome.Install();
         var (cam, target) = Rig(new Vector3(0f, 5f, 0f), Quaternion.identity);
         host.Step();
         if (mission) m.isCutscene = true;

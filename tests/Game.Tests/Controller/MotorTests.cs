@@ -235,8 +235,7 @@ public class MotorTests : ControllerTest
     [Fact]
     public void During_a_mission_cut_scene_the_axes_read_zero_and_only_gravity_acts()
     {
-        var mission = new FakeMission { isCutscene = true };
-        SceneControllers.Mission = () => mission;
+        var mission = FakeMission.Install(true);
         var p = StandingPlayer();
         var start = p.position;
         keys.Hold(KeyCode.D);
@@ -253,8 +252,7 @@ public class MotorTests : ControllerTest
     [Fact]
     public void A_busy_hunter_stops_the_motor_and_a_roaming_one_does_not()
     {
-        var hunter = new FakeHunter { state = HunterState.catching };
-        SceneControllers.Hunter = () => hunter;
+        var hunter = FakeHunter.Install(HunterState.catching);
         var p = StandingPlayer();
         var stick = StickMode(p);
         stick.Horizontal = 1f;

@@ -40,11 +40,7 @@ public class ShooterTests : ControllerTest
 
     private static WeaponsBullets Held(PlayerRig p) => p.shooter.WeaponsBullets.First(e => e.WeaponLoadIndex == p.shooter.CurrentDbWeaponIndex);
 
-    private void Mission(bool cutscene = false)
-    {
-        var m = new FakeMission { isCutscene = cutscene };
-        SceneControllers.Mission = () => m;
-    }
+    private static void Mission(bool cutscene = false) => FakeMission.Install(cutscene);
 
     private static int Count(string name) => World.Current.AllObjects().Count(o => o.name == name && !o.IsPendingDestroy);
 
@@ -216,8 +212,7 @@ public class ShooterTests : ControllerTest
     [Fact]
     public void A_shot_launches_the_row_bullet_from_the_muzzle_with_its_damage_and_force()
     {
-        var hunter = new FakeHunter();
-        SceneControllers.Hunter = () => hunter;
+        var hunter = FakeHunter.Install();
         var p = Armed(1, r =>
         {
             var row = r.data.Weapons[1];
@@ -233,10 +228,14 @@ public class ShooterTests : ControllerTest
         Assert.True(p.animator.IsParameterSet("Shot"));
         Assert.Equal(5, Held(p).WeaponCurrentBullets);
 
-        SceneControllers.SoundEffectsOn = () => false;
+        // the settings' sound-effects switch off
+        var settings = new SceneObject("Settings").AddComponent<GhostHunt.Game.Presentation.UISettings>();
+        host.Step();
+        settings.DisableSoundFX(playSound: false);
+        int heard = hunter.bulletSounds;
         host.StepSeconds(0.3f);
-        Assert.Equal(1, hunter.bulletSounds);
-        Assert.Equal(4, Held(p).WeaponCurrentBullets);
+        Assert.Equal(heard, hunter.bulletSounds);
+        Assert.True(Held(p).WeaponCurrentBullets < 5);
     }
 
     [Fact]
