@@ -20,5 +20,6 @@ public static class GameContent
         UiGalleryScene.Register(world.Scenes);
         CoreContent.Register(world);
         ServicesContent.Register(world);
+        ControllerContent.Register(world);
     }
 }
