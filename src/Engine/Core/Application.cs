@@ -64,6 +64,7 @@ public static class Application
     internal static void ResetState()
     {
         quitRequested = false;
+        internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         s_openedUrls.Clear();
         isPlaying = true;
     }

@@ -18,6 +18,9 @@ public sealed class Transform : Component
     /// <summary>Set whenever this transform or an ancestor moves; game code may clear it.</summary>
     public bool hasChanged { get; set; }
 
+    /// <summary>Bumped each time the cached world placement goes stale; engine caches (physics shapes) compare it.</summary>
+    internal int version;
+
     public Transform? parent
     {
         get => _parent;
@@ -303,6 +306,7 @@ public sealed class Transform : Component
         hasChanged = true;
         if (_dirty) return;
         _dirty = true;
+        version++;
         MarkChildrenDirty();
     }
 
@@ -314,6 +318,7 @@ public sealed class Transform : Component
             c.hasChanged = true;
             if (c._dirty) continue;
             c._dirty = true;
+            c.version++;
             c.MarkChildrenDirty();
         }
     }

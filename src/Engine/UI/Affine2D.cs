@@ -14,8 +14,6 @@ internal struct Affine2D
 
     public readonly Vector2 Apply(Vector2 p) => new(a * p.x + c * p.y + tx, b * p.x + d * p.y + ty);
 
-    public readonly Vector2 ApplyVector(Vector2 v) => new(a * v.x + c * v.y, b * v.x + d * v.y);
-
     /// <summary>m then n applied first: (m * n)(p) = m(n(p)).</summary>
     public static Affine2D Multiply(in Affine2D m, in Affine2D n) => new(
         m.a * n.a + m.c * n.b,

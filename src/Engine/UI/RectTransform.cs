@@ -38,7 +38,6 @@ public sealed class RectTransform : Component
     internal Rect clip;                // device pixels, top-left origin
     internal bool hasClip;
     internal Canvas? rootCanvas;
-    internal int layoutStamp;
 
     public Vector2 anchorMin
     {

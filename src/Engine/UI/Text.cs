@@ -80,8 +80,6 @@ public class Text : Graphic
 
     internal override void LayoutUpdate(RectTransform rt) => Refresh(rt.layoutRect.size);
 
-    internal TextLayout layout => _layout;
-
     internal override void Draw(IGraphicsDevice device, float screenHeight, RectTransform rt)
     {
         var baseColor = DrawColor(rt);

@@ -40,8 +40,6 @@ internal sealed class TextLayout
 
     internal string plain => _plain;
 
-    internal int runCount => _runs.Count;
-
     /// <summary>Height of the block of lines: the first line's size, then one line advance per further line.</summary>
     internal static float BlockHeight(int lineCount, float size, float spacing) => lineCount <= 0 ? 0f : size + (lineCount - 1) * size * spacing;
 

@@ -20,13 +20,8 @@ internal static class UIRoot
     private static readonly List<Canvas> s_canvases = new();
     private static readonly List<Canvas> s_order = new();
     internal static readonly List<DrawItem> items = new();
-    private static int s_stamp;
     private static bool s_hooked;
     private static float s_screenHeight;
-
-    internal static int stamp => s_stamp;
-
-    internal static List<Canvas> orderedCanvases => s_order;
 
     internal static void Register(Canvas c)
     {
@@ -57,7 +52,6 @@ internal static class UIRoot
 
     internal static void Layout()
     {
-        s_stamp++;
         items.Clear();
         s_order.Clear();
         s_screenHeight = Screen.height;
@@ -128,7 +122,6 @@ internal static class UIRoot
         rt.hasClip = hasClip;
         rt.clip = clip;
         rt.rootCanvas = canvas;
-        rt.layoutStamp = s_stamp;
 
         var selectable = rt.selectable;
         if (selectable != null && selectable!.isActiveAndEnabled) selectable.RefreshVisualState(interactable);

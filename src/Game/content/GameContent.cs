@@ -11,10 +11,14 @@ public static class GameContent
     public static void Register(World world)
     {
         world.System<RenderPipeline>();
+        // beams and held effects on this layer draw over the scenery
+        RenderPipeline.drawLastLayers = LayerMask.GetMask("TopRender");
         world.System<AudioSystem>();
         if (Localization.Languages.Count == 0) Localization.LoadFolder(Localization.DefaultFolder);
         world.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         world.Scenes.Register(AnimDemoScene.Name, AnimDemoScene.Build);
+        UiGalleryScene.Register(world.Scenes);
         CoreContent.Register(world);
+        ServicesContent.Register(world);
     }
 }

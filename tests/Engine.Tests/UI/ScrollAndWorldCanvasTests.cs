@@ -158,6 +158,17 @@ public class WorldCanvasTests : UITest
     }
 
     [Fact]
+    public void The_ui_is_drawn_after_the_3d_view_in_one_2d_pass()
+    {
+        NewCamera(new Vector3(0f, 0f, -10f));
+        NewImage("Hud", NewCanvas(), new Vector2(100, 100), Vector2.zero, Color.red);
+        Step();
+        var kinds = new List<DrawKind>();
+        foreach (var c in device.Commands) kinds.Add(c.kind);
+        Assert.Equal(new[] { DrawKind.Begin3D, DrawKind.End3D, DrawKind.Begin2D, DrawKind.Rect, DrawKind.End2D }, kinds);
+    }
+
+    [Fact]
     public void World_canvases_are_drawn_under_screen_canvases()
     {
         NewCamera(new Vector3(0f, 0f, -10f));

@@ -1,0 +1,148 @@
+using System.Globalization;
+using GhostHunt.Engine;
+using GhostHunt.Engine.UI;
+
+namespace GhostHunt.Game.Services.StandIns;
+
+/// <summary>
+/// What the stand-ins put on screen, above the game: the banner strip at the bottom, the full-screen ad
+/// overlay (countdown ring, reward notice, a close button that works at any time) and the game-services
+/// panels. It follows the stand-ins' state each frame; it lives for the whole run.
+/// </summary>
+public sealed class LocalServiceScreens : Behaviour
+{
+    public const int BannerOrder = 1500;
+    public const int OverlayOrder = 2000;
+
+    public const float BannerHeight = 150f;
+
+    private SceneObject _banner = null!;
+    private SceneObject _overlay = null!;
+    private Text _adTitle = null!;
+    private Text _countdown = null!;
+    private ProceduralImage _ring = null!;
+    private Text _adStatus = null!;
+    private Button _close = null!;
+    private SceneObject _panel = null!;
+    private Text _panelTitle = null!;
+    private Text _panelBody = null!;
+    private int _shownSecond = -1;
+
+    public static LocalServiceScreens? ins { get; private set; }
+
+    static LocalServiceScreens() => World.Resetting += static () => ins = null;
+
+    public Button closeButton => _close;
+    public bool bannerVisible => _banner.activeSelf;
+    public bool overlayVisible => _overlay.activeSelf;
+    public bool panelVisible => _panel.activeSelf;
+    public string countdownText => _countdown.text;
+    public string adStatusText => _adStatus.text;
+    public string panelTitle => _panelTitle.text;
+
+    /// <summary>Makes the screens once per run (a second call finds the first).</summary>
+    public static LocalServiceScreens Create()
+    {
+        if (ins != null) return ins;
+        LocalServiceScreens screens;
+        using (World.Current.BeginBuild())
+        {
+            var root = new SceneObject("StandInScreens");
+            screens = root.AddComponent<LocalServiceScreens>();
+            screens.Build(root);
+            DontDestroyOnLoad(root);
+        }
+        return ins = screens;
+    }
+
+    private void Build(SceneObject root)
+    {
+        var bannerCanvas = new SceneObject("BannerCanvas", root.transform);
+        ServiceUi.Canvas(bannerCanvas, BannerOrder);
+        var strip = ServiceUi.BottomStrip("Banner", bannerCanvas.transform, BannerHeight);
+        ServiceUi.Plain(strip, ServiceUi.Cream);
+        ServiceUi.Plain(ServiceUi.BottomStrip("Edge", strip.transform, 8f), ServiceUi.Orange, blocksPointer: false)
+            .rectTransform.anchoredPosition = new Vector2(0f, BannerHeight - 8f);
+        var tag = ServiceUi.Rect("AdTag", strip.transform, new Vector2(90, 56), new Vector2(30, 0), 0f, 0.5f);
+        ServiceUi.Rounded(tag, ServiceUi.Orange, 12f);
+        ServiceUi.Label("Text", tag.transform, "AD", 34, Color.white, Vector2.zero, 90f, bold: true);
+        ServiceUi.Label("Offer", strip.transform, "Ghost Hunt Supplies: new vacuums in store!", 40, ServiceUi.Navy, new Vector2(60, 0), 900f, bold: true);
+        var click = strip.gameObject.AddComponent<Button>();
+        click.transition = SelectionTransition.None;
+        click.onClick.AddListener(static () => ServicePlatform.LocalAds.Raise("BannerAdClickedEvent"));
+        _banner = strip.gameObject;
+        _banner.SetActive(false);
+
+        var overlayCanvas = new SceneObject("AdCanvas", root.transform);
+        ServiceUi.Canvas(overlayCanvas, OverlayOrder);
+        var overlay = ServiceUi.Stretch("AdOverlay", overlayCanvas.transform);
+        ServiceUi.Plain(overlay, new Color(0.02f, 0.03f, 0.07f, 0.96f));
+        var screen = ServiceUi.Rect("Video", overlay.transform, new Vector2(940, 940), new Vector2(0, 80));
+        ServiceUi.Rounded(screen, ServiceUi.Navy, 48f);
+        _adTitle = ServiceUi.Label("Title", screen.transform, "", 64, Color.white, new Vector2(0, 330), 880f, bold: true);
+        var ringRect = ServiceUi.Rect("Ring", screen.transform, new Vector2(360, 360), new Vector2(0, 20));
+        ServiceUi.Rounded(ringRect, new Color(1f, 1f, 1f, 0.15f), 180f).borderWidth = 26f;
+        _ring = ServiceUi.Rounded(ServiceUi.Stretch("Fill", ringRect.transform), ServiceUi.Orange, 180f);
+        _ring.borderWidth = 26f;
+        _countdown = ServiceUi.Label("Countdown", ringRect.transform, "", 150, Color.white, Vector2.zero, 340f, bold: true);
+        _adStatus = ServiceUi.Label("Status", screen.transform, "", 46, Color.white, new Vector2(0, -320), 880f);
+        ServiceUi.Label("Note", overlay.transform, "Local test ad", 36, ServiceUi.Grey, new Vector2(0, -560), 900f);
+        _close = ServiceUi.Button("Close", overlay.transform, "Close", new Vector2(260, 110), new Vector2(-40, -60),
+            Color.white, ServiceUi.Navy, static () => ServicePlatform.LocalAds.Close(), 46, 1f, 1f);
+        _overlay = overlay.gameObject;
+        _overlay.SetActive(false);
+
+        var panelCanvas = new SceneObject("GameServicesCanvas", root.transform);
+        ServiceUi.Canvas(panelCanvas, OverlayOrder - 1);
+        var panel = ServiceUi.Stretch("GameServicesPanel", panelCanvas.transform);
+        ServiceUi.Plain(panel, ServiceUi.Dim);
+        var card = ServiceUi.Rect("Card", panel.transform, new Vector2(900, 1100), Vector2.zero);
+        ServiceUi.Rounded(card, Color.white, 48f, blocksPointer: true);
+        _panelTitle = ServiceUi.Label("Title", card.transform, "", 72, ServiceUi.Navy, new Vector2(0, 440), 840f, bold: true);
+        _panelBody = ServiceUi.Label("Body", card.transform, "", 44, ServiceUi.Navy, new Vector2(0, 60), 780f, lines: 8f);
+        ServiceUi.Button("Close", card.transform, "Close", new Vector2(420, 130), new Vector2(0, -420),
+            ServiceUi.Orange, Color.white, static () => ServicePlatform.LocalGameServices.CloseScreen(), 50);
+        _panel = panel.gameObject;
+        _panel.SetActive(false);
+    }
+
+    protected override void LateUpdate()
+    {
+        var ads = ServicePlatform.LocalAds;
+        bool showing = ads.isShowing;
+        Show(_banner, ads.bannerShowing && !showing);
+        Show(_overlay, showing);
+        if (!showing) _shownSecond = -1;
+        if (showing)
+        {
+            bool video = ads.showing == AdKind.RewardedVideo;
+            _adTitle.text = video ? "Rewarded video" : "Advertisement";
+            float left = ads.secondsLeft;
+            int second = left > 0f ? Mathf.CeilToInt(left) : 0;
+            if (second != _shownSecond)
+            {
+                _shownSecond = second;
+                _countdown.text = second > 0 ? second.ToString(CultureInfo.InvariantCulture) : "";
+            }
+            _ring.fillAmount = ads.countdownSeconds > 0f ? left / ads.countdownSeconds : 0f;
+            _adStatus.text = !video ? (left > 0f ? "The game goes on after the ad" : "Close to go back to the game")
+                : ads.rewardGranted ? "Reward granted!" : "Watch to the end for your reward";
+            _adStatus.color = video && ads.rewardGranted ? ServiceUi.Green : Color.white;
+        }
+
+        var screen = ServicePlatform.LocalGameServices.openScreen;
+        Show(_panel, screen is not null);
+        if (screen is not null)
+        {
+            _panelTitle.text = screen;
+            _panelBody.text = screen == "Leaderboard"
+                ? "1.  Local player\n\nNo other players on this device."
+                : "Local player\n\nNo achievements yet.";
+        }
+    }
+
+    private static void Show(SceneObject go, bool on)
+    {
+        if (go.activeSelf != on) go.SetActive(on);
+    }
+}
