@@ -105,13 +105,17 @@ public class Text : Graphic
             if (truncate && (y - size < r.yMin - 0.01f || y > r.yMax + 0.01f)) continue;
             var line = lines[li];
             float x = col switch { 0 => r.xMin, 1 => r.center.x - line.width * 0.5f, _ => r.xMax - line.width };
-            for (int si = line.first; si < line.first + line.count; si++)
+            var p = UIPaint.ToDevice(m, x, y, screenHeight);
+            int end = line.first + line.count;
+            for (int si = line.first; si < end; si++)
             {
                 var seg = segments[si];
                 var c = baseColor;
                 if (seg.hasColor) c = new Color(seg.color.r, seg.color.g, seg.color.b, seg.color.a * baseColor.a);
-                var p = UIPaint.ToDevice(m, x + seg.x, y, screenHeight);
                 device.DrawText(seg.text, p, deviceSize, c, bold);
+                // a font's glyphs at the drawn size are not the layout size's glyphs scaled down, so each coloured
+                // stretch starts where the one before it ended on screen
+                if (si + 1 < end) p.x += device.MeasureText(seg.text, deviceSize, bold).x;
             }
         }
     }

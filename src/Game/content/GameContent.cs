@@ -17,6 +17,7 @@ public static class GameContent
         if (Localization.Languages.Count == 0) Localization.LoadFolder(Localization.DefaultFolder);
         world.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
         world.Scenes.Register(AnimDemoScene.Name, AnimDemoScene.Build);
+        world.Scenes.Register(PhysicsRoomScene.Name, PhysicsRoomScene.Build);
         UiGalleryScene.Register(world.Scenes);
         CoreContent.Register(world);
         ServicesContent.Register(world);

@@ -5,8 +5,9 @@ namespace GhostHunt.Game.Content;
 
 /// <summary>
 /// A scene showing every UI widget in the game's look, for checking the toolkit by eye and for measuring a
-/// busy UI frame: icons, buttons, a toggle, a slider, a dropdown, fills, procedural rings, texts, a scrolling
-/// list, a fading canvas group, a popup on a higher canvas and a world-space label.
+/// busy UI frame: icons, buttons, a toggle, a slider, a dropdown, customer portraits, looping tweens, fills,
+/// procedural rings, texts, a scrolling list, a fading canvas group, a popup on a higher canvas and a
+/// world-space label. It fits a 540 x 960 window; a taller one gives the list more rows.
 /// </summary>
 public static class UiGalleryScene
 {
@@ -17,6 +18,11 @@ public static class UiGalleryScene
     public static readonly Color Green = Color.FromHex("#46A92C");
     public static readonly Color Card = Color.white;
     public static readonly Color Sky = new(0.78f, 0.88f, 0.97f, 1f);
+    public static readonly Color Pale = new(0.9f, 0.92f, 0.96f, 1f);
+    public static readonly Color Gold = new(1f, 0.82f, 0.2f, 1f);
+
+    /// <summary>The customers shown in the portrait row.</summary>
+    public static readonly IReadOnlyList<string> Customers = new[] { "men3", "woman7", "men12", "woman16" };
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, Build);
 
@@ -28,155 +34,221 @@ public static class UiGalleryScene
         var cam = camera.AddComponent<Camera>();
         cam.backgroundColor = Sky;
 
+        // One column of cards on a 1080 x 1920 canvas, each placed from the top; the bottom pair takes what is left.
         var canvas = NewCanvas("Gallery", 0);
         var root = canvas.rectTransform;
         var anim = canvas.gameObject.AddComponent<GalleryAnimator>();
 
         // Title bar
-        var bar = Panel(root, "Title Bar", Orange);
-        Place(bar, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-40, 150), new Vector2(0, -20));
-        var title = Label(bar, "Title", "UI Gallery", 64, Color.white, TextAnchor.MiddleLeft);
+        var bar = Section(root, "Title Bar", Orange, 16, 120);
+        var title = Label(bar, "Title", "UI Gallery", 60, Color.white, TextAnchor.MiddleLeft);
         title.fontStyle = FontStyle.Bold;
         Stretch(title.rectTransform, 40, 0, 300, 0);
-        var coin = Icon(bar, IconKind.Coin, new Color(1f, 0.82f, 0.2f, 1f), 90);
-        Place(coin.rectTransform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(90, 90), new Vector2(-200, 0));
+        var coin = Icon(bar, IconKind.Coin, Gold, 80);
+        Place(coin.rectTransform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(80, 80), new Vector2(-200, 0));
         var money = Label(bar, "Money", "<color=#FFE27A>1250</color>", 56, Color.white, TextAnchor.MiddleRight);
         Place(money.rectTransform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(180, 100), new Vector2(-20, 0));
 
-        // Icons
-        var icons = Panel(root, "Icons", Card);
-        Place(icons, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-40, 180), new Vector2(0, -190));
+        // Icons, two rows of seven
+        var icons = Section(root, "Icons", Card, 150, 140);
         var kinds = Enum.GetValues<IconKind>();
         for (int i = 0; i < kinds.Length; i++)
         {
-            var img = Icon(icons, kinds[i], i % 3 == 0 ? Orange : i % 3 == 1 ? Green : Navy, 64);
-            Place(img.rectTransform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(64, 64),
-                new Vector2(30 + (i % 7) * 145, -20 - (i / 7) * 80));
+            var img = Icon(icons, kinds[i], i % 3 == 0 ? Orange : i % 3 == 1 ? Green : Navy, 54);
+            Place(img.rectTransform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(54, 54),
+                new Vector2(58 + (i % 7) * 145, -14 - (i / 7) * 60));
         }
 
-        // Buttons
-        var controls = Panel(root, "Controls", Card);
-        Place(controls, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-40, 420), new Vector2(0, -390));
-        var play = TextButton(controls, "Play", Green, new Vector2(260, 120), new Vector2(-330, 130));
-        var playIcon = Icon(play.transform, IconKind.Play, Color.white, 56);
-        Place(playIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(24, 0));
+        // Buttons, toggle, slider and dropdown in three rows
+        var controls = Section(root, "Controls", Card, 304, 340);
+        const float row1 = 108f, row2 = 0f, row3 = -108f;
+        var play = TextButton(controls, "Play", Green, new Vector2(260, 96), new Vector2(-330, row1));
+        var playIcon = Icon(play.transform, IconKind.Play, Color.white, 48);
+        Place(playIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(22, 0));
         var clicks = Label(controls, "Clicks", "Clicks: 0", 40, Navy, TextAnchor.MiddleLeft);
-        Place(clicks.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300, 60), new Vector2(-30, 130));
+        Place(clicks.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300, 60), new Vector2(-30, row1));
         anim.clicksLabel = clicks;
         play.onClick.AddListener(anim.OnPlayClicked);
         anim.punch = play.transform;
-        var disabled = TextButton(controls, "Locked", Navy, new Vector2(260, 120), new Vector2(330, 130));
+        var disabled = TextButton(controls, "Locked", Navy, new Vector2(260, 96), new Vector2(330, row1));
         disabled.interactable = false;
-        var popupButton = TextButton(controls, "Popup", Orange, new Vector2(260, 120), new Vector2(330, -10));
+        var popupButton = TextButton(controls, "Popup", Orange, new Vector2(260, 96), new Vector2(330, row2));
 
-        // Toggle
-        var toggleBox = Panel(controls.transform, "Sound Toggle", new Color(0.9f, 0.92f, 0.96f, 1f));
-        Place(toggleBox, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90, 90), new Vector2(-450, -10));
+        var toggleBox = Panel(controls.transform, "Sound Toggle", Pale);
+        Place(toggleBox, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(84, 84), new Vector2(-450, row2));
         var toggle = toggleBox.gameObject.AddComponent<Toggle>();
-        var check = Icon(toggleBox, IconKind.Check, Green, 64);
+        var check = Icon(toggleBox, IconKind.Check, Green, 60);
         toggle.graphic = check;
         toggle.isOn = true;
         var toggleLabel = Label(controls, "Sound", "Sound FX", 40, Navy, TextAnchor.MiddleLeft);
-        Place(toggleLabel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(300, 60), new Vector2(-380, -10));
+        Place(toggleLabel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(300, 60), new Vector2(-384, row2));
 
-        // Slider
-        var slider = NewSlider(controls, new Vector2(600, 40), new Vector2(-150, -130));
+        var slider = NewSlider(controls, new Vector2(540, 40), new Vector2(-190, row3));
         var sliderValue = Label(controls, "Slider Value", "5", 44, Navy, TextAnchor.MiddleLeft);
-        Place(sliderValue.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(120, 60), new Vector2(180, -130));
+        Place(sliderValue.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(80, 60), new Vector2(112, row3));
         slider.minValue = 0;
         slider.maxValue = 10;
         slider.wholeNumbers = true;
         slider.value = 5;
         slider.onValueChanged.AddListener(v => sliderValue.text = ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        // Dropdown
-        var dropdownBox = Panel(controls.transform, "Language", new Color(0.9f, 0.92f, 0.96f, 1f));
-        Place(dropdownBox, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(260, 90), new Vector2(330, -130));
+        var dropdownBox = Panel(controls.transform, "Language", Pale);
+        Place(dropdownBox, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(260, 84), new Vector2(330, row3));
         var dropdown = dropdownBox.gameObject.AddComponent<Dropdown>();
-        var caption = Label(dropdownBox, "Label", "", 40, Navy, TextAnchor.MiddleLeft);
+        var caption = Label(dropdownBox, "Label", "", 38, Navy, TextAnchor.MiddleLeft);
         Stretch(caption.rectTransform, 24, 0, 60, 0);
-        var arrow = Icon(dropdownBox, IconKind.Arrow, Navy, 40);
-        Place(arrow.rectTransform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(40, 40), new Vector2(-16, 0));
+        var arrow = Icon(dropdownBox, IconKind.Arrow, Navy, 36);
+        // turned about its own centre, so it stays in the middle of the box's right end
+        Place(arrow.rectTransform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(36, 36), new Vector2(-38, 0));
         arrow.transform.localRotation = Quaternion.Euler(0, 0, -90);
         dropdown.captionText = caption;
         dropdown.AddOptions(new[] { "English", "Deutsch", "Français", "Español", "Türkçe", "Italiano", "Português", "Polski" });
 
+        // Customer portraits, breathing and blinking
+        var people = Section(root, "Portraits", Card, 658, 270);
+        for (int i = 0; i < Customers.Count; i++)
+        {
+            float x = (i - (Customers.Count - 1) * 0.5f) * 250f;
+            var frame = NewRect(Customers[i], people);
+            Place(frame, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(210, 200), new Vector2(x, -14));
+            frame.gameObject.AddComponent<PortraitImage>().skinName = Customers[i];
+            var name = Label(people, "Name " + i, Customers[i], 32, Navy, TextAnchor.MiddleCenter);
+            Place(name.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(210, 44), new Vector2(x, -216));
+        }
+
+        // Tweens looping: a pulsing button, a blinking badge, a coin hopping along an arc, a timer filling
+        var tweens = Section(root, "Tweens", Card, 942, 190);
+        var claim = TextButton(tweens, "Claim", Green, new Vector2(220, 90), new Vector2(-380, 0));
+        claim.transform.TweenScale(1.12f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        var badge = Panel(tweens.transform, "New Badge", Orange);
+        Place(badge, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(150, 64), new Vector2(-160, 0));
+        var badgeText = Label(badge, "Text", "NEW", 36, Color.white, TextAnchor.MiddleCenter);
+        badgeText.fontStyle = FontStyle.Bold;
+        Stretch(badgeText.rectTransform, 0, 0, 0, 0);
+        badge.gameObject.AddComponent<CanvasGroup>().TweenFade(0.15f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        var path = NewRect("Coin Path", tweens);
+        Place(path, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(105, 0));
+        var from = new Vector2(-125, -45);
+        const float span = 250f, rise = 90f;
+        for (int i = 0; i <= 8; i++)
+        {
+            // the arc the coin flies: x steady, y up then down (out and in quadratic halves make a parabola)
+            float u = i / 8f;
+            var dot = NewRect("Dot " + i, path);
+            dot.sizeDelta = new Vector2(18, 18);
+            var dotImage = dot.gameObject.AddComponent<Image>();
+            dotImage.sprite = SpriteFactory.Circle(32);
+            dotImage.color = new Color(Navy.r, Navy.g, Navy.b, 0.12f);
+            dotImage.raycastTarget = false;
+            dot.anchoredPosition = new Vector2(from.x + span * u, from.y + rise * (1f - (2f * u - 1f) * (2f * u - 1f)));
+        }
+        var flyer = Icon(path, IconKind.Coin, Gold, 64).transform;
+        flyer.gameObject.name = "Flying Coin";
+        flyer.localPosition = new Vector3(from.x, from.y, 0f);
+        // local moves rather than a world path: a screen canvas's world space is window pixels, which a resize shifts
+        Tween.Sequence()
+            .Append(flyer.TweenLocalMoveX(from.x + span, 1.2f).SetEase(Ease.Linear))
+            .Join(flyer.TweenLocalMoveY(from.y + rise, 0.6f).SetEase(Ease.OutQuad))
+            .Insert(0.6f, flyer.TweenLocalMoveY(from.y, 0.6f).SetEase(Ease.InQuad))
+            .SetLoops(-1, LoopType.Yoyo)
+            .SetTarget(flyer);
+
+        var timer = Filled(tweens, SpriteFactory.Circle(128), FillMethod.Radial360, Orange, new Vector2(150, 150), new Vector2(400, 0));
+        timer.fillAmount = 0f;
+        timer.transform.parent!.gameObject.name = "Timer";
+        var clock = Icon(timer.transform, IconKind.Clock, Navy, 64);
+        Place(clock.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(64, 64), Vector2.zero);
+        Tween.Sequence()
+            .Append(Tween.To(() => timer.fillAmount, v => timer.fillAmount = v, 1f, 2f).SetEase(Ease.Linear).SetTarget(timer))
+            .AppendInterval(0.4f)
+            .SetLoops(-1, LoopType.Restart)
+            .SetTarget(timer);
+
         // Fills and rings
-        var fills = Panel(root, "Fills", Card);
-        Place(fills, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-40, 300), new Vector2(0, -830));
-        var radial = Filled(fills, SpriteFactory.Circle(128), FillMethod.Radial360, Orange, new Vector2(180, 180), new Vector2(-420, 0));
-        var radialPlain = Filled(fills, null, FillMethod.Radial360, Green, new Vector2(180, 180), new Vector2(-215, 0));
+        var fills = Section(root, "Fills", Card, 1146, 200);
+        var radial = Filled(fills, SpriteFactory.Circle(128), FillMethod.Radial360, Orange, new Vector2(160, 160), new Vector2(-420, 0));
+        var radialPlain = Filled(fills, null, FillMethod.Radial360, Green, new Vector2(160, 160), new Vector2(-230, 0));
         radialPlain.fillClockwise = false;
-        var ring = Procedural(fills, "Ring", new Vector2(180, 180), new Vector2(-10, 0), 1000, 22, Orange);
-        var pad = Procedural(fills, "Pad Face", new Vector2(180, 180), new Vector2(195, 0), 36, 0, new Color(1, 1, 1, 1));
+        var ring = Procedural(fills, "Ring", new Vector2(160, 160), new Vector2(-40, 0), 1000, 20, Orange);
+        var pad = Procedural(fills, "Pad Face", new Vector2(160, 160), new Vector2(150, 0), 32, 0, Color.white);
         pad.color = new Color(0.85f, 0.88f, 0.95f, 1f);
-        var padRing = Procedural(fills, "Pad Ring", new Vector2(180, 180), new Vector2(195, 0), 36, 16, Green);
-        var bar2 = Filled(fills, SpriteFactory.White, FillMethod.Horizontal, Green, new Vector2(180, 40), new Vector2(395, 50));
-        var barV = Filled(fills, SpriteFactory.White, FillMethod.Vertical, Orange, new Vector2(40, 110), new Vector2(395, -40));
+        var padRing = Procedural(fills, "Pad Ring", new Vector2(160, 160), new Vector2(150, 0), 32, 14, Green);
+        var bar2 = Filled(fills, SpriteFactory.White, FillMethod.Horizontal, Green, new Vector2(180, 40), new Vector2(380, 45));
+        var barV = Filled(fills, SpriteFactory.White, FillMethod.Vertical, Orange, new Vector2(40, 90), new Vector2(380, -35));
         anim.fills = new Image[] { radial, radialPlain, bar2, barV };
         anim.rings = new ProceduralImage[] { ring, padRing };
-        var countdown = Label(ring.rectTransform, "Countdown", "60", 56, Navy, TextAnchor.MiddleCenter);
+        var countdown = Label(ring.rectTransform, "Countdown", "60", 50, Navy, TextAnchor.MiddleCenter);
         Stretch(countdown.rectTransform, 0, 0, 0, 0);
         anim.countdown = countdown;
 
-        // Texts
-        var texts = Panel(root, "Texts", Card);
-        Place(texts, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-40, 300), new Vector2(0, -1150));
-        var para = Label(texts, "Paragraph", "Catch every ghost before the battery runs out. Ghosts caught: <color=#46A92C>3</color>/5, reward <color=#E66F00>120</color> coins.", 38, Navy, TextAnchor.UpperLeft);
-        Place(para.rectTransform, new Vector2(0, 0), new Vector2(0.55f, 1), new Vector2(0, 1), new Vector2(-30, -40), new Vector2(30, -20));
+        // Texts: rich text, best fit and the nine alignments
+        var texts = Section(root, "Texts", Card, 1360, 240);
+        var para = Label(texts, "Paragraph", "Catch every ghost before the battery runs out. Ghosts caught: <color=#46A92C>3</color>/5, reward <color=#E66F00>120</color> coins.", 34, Navy, TextAnchor.UpperLeft);
+        Place(para.rectTransform, new Vector2(0, 1), new Vector2(0.55f, 1), new Vector2(0, 1), new Vector2(-40, 150), new Vector2(30, -16));
         para.lineSpacing = 1.1f;
-        for (int i = 0; i < 9; i++)
-        {
-            var cell = Panel(texts.transform, "Align " + i, new Color(0.93f, 0.94f, 0.97f, 1f));
-            Place(cell, new Vector2(0.58f, 1), new Vector2(0.58f, 1), new Vector2(0, 1), new Vector2(140, 80),
-                new Vector2((i % 3) * 145, -20 - (i / 3) * 88));
-            var t = Label(cell, "Text", "Ab", 32, Navy, (TextAnchor)i);
-            Stretch(t.rectTransform, 8, 4, 8, 4);
-        }
-        var fit = Label(root, "Best Fit", "Best fit shrinks long words", 80, Orange, TextAnchor.MiddleCenter);
-        Place(fit.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(560, 70), new Vector2(-230, -1470));
+        var fit = Label(texts, "Best Fit", "Best fit shrinks long words", 80, Orange, TextAnchor.MiddleLeft);
+        Place(fit.rectTransform, new Vector2(0, 0), new Vector2(0.55f, 0), new Vector2(0, 0), new Vector2(-40, 56), new Vector2(30, 14));
         fit.resizeTextForBestFit = true;
         fit.resizeTextMinSize = 16;
         fit.resizeTextMaxSize = 80;
         fit.horizontalOverflow = HorizontalWrapMode.Overflow;
         fit.fontStyle = FontStyle.Bold;
+        for (int i = 0; i < 9; i++)
+        {
+            var cell = Panel(texts.transform, "Align " + i, Pale);
+            Place(cell, new Vector2(0.58f, 1), new Vector2(0.58f, 1), new Vector2(0, 1), new Vector2(128, 64),
+                new Vector2((i % 3) * 138, -16 - (i / 3) * 72));
+            var t = Label(cell, "Text", "Ab", 30, Navy, (TextAnchor)i);
+            Stretch(t.rectTransform, 8, 6, 8, 6);
+        }
 
-        // Scrolling list
+        // Scrolling list, three whole rows in view
+        const float listTop = 1614f;
         var listPanel = Panel(root, "List", Card);
-        Place(listPanel, new Vector2(0, 0), new Vector2(0.55f, 0), new Vector2(0, 0), new Vector2(-30, 360), new Vector2(20, 20));
+        listPanel.anchorMin = Vector2.zero;
+        listPanel.anchorMax = new Vector2(0.55f, 1);
+        listPanel.pivot = new Vector2(0.5f, 0.5f);
+        listPanel.offsetMin = new Vector2(20, 16);
+        listPanel.offsetMax = new Vector2(-10, -listTop);
         var scroll = listPanel.gameObject.AddComponent<ScrollRect>();
         var viewport = NewRect("Viewport", listPanel);
-        Stretch(viewport, 12, 12, 12, 12);
+        Stretch(viewport, 12, 10, 12, 10);
         viewport.gameObject.AddComponent<RectMask2D>();
         var content = NewRect("Content", viewport);
         Place(content, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.zero, Vector2.zero);
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10;
+        layout.spacing = 9;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         scroll.viewport = viewport;
         scroll.content = content;
         for (int i = 0; i < 20; i++)
         {
-            var row = Panel(content.transform, "Row " + i, i % 2 == 0 ? new Color(0.93f, 0.94f, 0.97f, 1f) : new Color(1f, 0.95f, 0.9f, 1f));
-            row.sizeDelta = new Vector2(0, 90);
-            var rowText = Label(row, "Text", $"Capsule {i + 1} <color=#E66F00>LVL{i % 4 + 1}</color>", 36, Navy, TextAnchor.MiddleLeft);
-            Stretch(rowText.rectTransform, 20, 0, 170, 0);
-            var buy = TextButton(row.transform, "Buy", Green, new Vector2(140, 70), Vector2.zero, 32);
-            Place(buy.rectTransform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(140, 70), new Vector2(-12, 0));
+            var row = Panel(content.transform, "Row " + i, i % 2 == 0 ? Pale : new Color(1f, 0.95f, 0.9f, 1f));
+            row.sizeDelta = new Vector2(0, 84);
+            var rowText = Label(row, "Text", $"Capsule {i + 1} <color=#E66F00>LVL{i % 4 + 1}</color>", 34, Navy, TextAnchor.MiddleLeft);
+            Stretch(rowText.rectTransform, 20, 0, 160, 0);
+            var buy = TextButton(row.transform, "Buy", Green, new Vector2(130, 64), Vector2.zero, 30);
+            Place(buy.rectTransform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(130, 64), new Vector2(-10, 0));
             int index = i;
             buy.onClick.AddListener(() => anim.OnRowBought(index));
         }
         anim.rows = content;
 
-        // Canvas group fading, with a spinning gear
+        // Canvas group fading, with a spinning gear; the world label behind it shows through as it fades
         var fader = Panel(root, "Fading Group", Navy);
-        Place(fader, new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(420, 360), new Vector2(-20, 20));
+        fader.anchorMin = new Vector2(0.55f, 0);
+        fader.anchorMax = Vector2.one;
+        fader.pivot = new Vector2(0.5f, 0.5f);
+        fader.offsetMin = new Vector2(10, 16);
+        fader.offsetMax = new Vector2(-20, -listTop);
         var group = fader.gameObject.AddComponent<CanvasGroup>();
         anim.group = group;
-        var faderText = Label(fader, "Text", "Canvas group", 40, Color.white, TextAnchor.UpperCenter);
-        Stretch(faderText.rectTransform, 10, 20, 10, 20);
-        var gear = Icon(fader, IconKind.Gear, Orange, 160);
-        Place(gear.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(160, 160), new Vector2(0, -30));
+        var faderText = Label(fader, "Text", "Canvas group", 38, Color.white, TextAnchor.UpperCenter);
+        Stretch(faderText.rectTransform, 10, 16, 10, 16);
+        var gear = Icon(fader, IconKind.Gear, Orange, 100);
+        Place(gear.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(100, 100), new Vector2(0, 22));
         anim.spinner = gear.transform;
 
         // Popup on a higher canvas
@@ -197,19 +269,30 @@ public static class UiGalleryScene
 
         // A label that follows a scene object
         var station = new SceneObject("Station");
-        station.transform.position = new Vector3(0.8f, 0f, -4.6f);
+        station.transform.position = StationHome;
         anim.station = station.transform;
         var world = new SceneObject("Station Label", station.transform);
         var worldRect = world.AddComponent<RectTransform>();
         var worldCanvas = world.AddComponent<Canvas>();
         worldCanvas.renderMode = RenderMode.WorldSpace;
-        worldRect.sizeDelta = new Vector2(220, 80);
+        worldRect.sizeDelta = new Vector2(200, 76);
         world.transform.localPosition = new Vector3(0, 1.5f, 0);
-        world.transform.localScale = new Vector3(0.004f, 0.004f, 0.004f);
+        world.transform.localScale = new Vector3(0.003f, 0.003f, 0.003f);
         var tag = Panel(worldRect, "Tag", Green);
         Stretch(tag, 0, 0, 0, 0);
-        var tagText = Label(tag, "Text", "04:59", 48, Color.white, TextAnchor.MiddleCenter);
+        var tagText = Label(tag, "Text", "04:59", 46, Color.white, TextAnchor.MiddleCenter);
         Stretch(tagText.rectTransform, 0, 0, 0, 0);
+    }
+
+    /// <summary>Where the world label's scene object stands (it sways a little either side).</summary>
+    internal static readonly Vector3 StationHome = new(0.78f, 0f, -5.7f);
+
+    /// <summary>A card across the canvas, <paramref name="top"/> units below the top edge.</summary>
+    private static RectTransform Section(RectTransform root, string name, Color color, float top, float height)
+    {
+        var rt = Panel(root, name, color);
+        Place(rt, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-40, height), new Vector2(0, -top));
+        return rt;
     }
 
     // ---------------- building helpers ----------------
@@ -412,7 +495,7 @@ public sealed class GalleryAnimator : Behaviour
         }
         if (group != null) group!.alpha = 0.35f + 0.65f * (0.5f + 0.5f * MathF.Cos(t * 1.5f));
         if (spinner != null) spinner!.localRotation = Quaternion.Euler(0f, 0f, -t * 90f);
-        if (station != null) station!.position = new Vector3(0.8f + MathF.Sin(t * 0.7f) * 0.3f, 0f, -4.6f);
+        if (station != null) station!.position = UiGalleryScene.StationHome + new Vector3(MathF.Sin(t * 0.7f) * 0.15f, 0f, 0f);
         if (punch != null)
         {
             _punch = MathF.Max(0f, _punch - World.Current.Time.deltaTime * 4f);

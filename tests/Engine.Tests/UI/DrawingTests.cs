@@ -257,6 +257,31 @@ public class DrawingTests : UITest
     }
 
     [Fact]
+    public void Coloured_stretches_join_up_as_drawn_even_when_the_font_does_not_scale_evenly()
+    {
+        // like a real font: every glyph advances a whole number of pixels at the size it is drawn
+        var measure = TextMetrics.Measure;
+        TextMetrics.Measure = (s, size, bold) => new Vector2(s.Length * MathF.Round(size * 0.55f), size);
+        try
+        {
+            var canvas = NewCanvas();
+            var text = With<Text>(NewRect("Row", canvas, new Vector2(800, 100)));
+            text.fontSize = 34;
+            text.text = "Capsule 1 <color=#E66F00>LVL1</color> ready";
+            var parts = Frame().FindAll(c => c.kind == DrawKind.Text);
+            Assert.Equal(new[] { "Capsule 1 ", "LVL1", " ready" }, parts.ConvertAll(p => p.text));
+            // 9 pixels a glyph at the drawn 17 px, where the 34-unit layout would say 9.5
+            Assert.Equal(parts[0].a.x + 10 * 9f, parts[1].a.x);
+            Assert.Equal(parts[1].a.x + 4 * 9f, parts[2].a.x);
+            Assert.All(parts, p => Assert.Equal(parts[0].a.y, p.a.y));
+        }
+        finally
+        {
+            TextMetrics.Measure = measure;
+        }
+    }
+
+    [Fact]
     public void Bold_text_is_drawn_bold_and_measured_wider()
     {
         var canvas = NewCanvas();
