@@ -7,8 +7,10 @@ namespace Vantor;
 /// The weapon holder of a character: up to <see cref="MaxPlayerWeapons"/> carried weapons from the weapon
 /// table, a pocket of spare bullets by kind, the held weapon's model at the hand point, and firing, melee
 /// strikes, throws, reloads and drops. On the player the motor calls <see cref="ManageShoot"/> once per
-/// physics step; on an agent it only holds a model.
+/// physics step; on an agent it only holds a model. It starts after its owner's own start (the hunter and the
+/// agents set <see cref="StartWeaponIndex"/> and <see cref="WeaponPosition"/> there).
 /// </summary>
+[ExecutionOrder(100)]
 public sealed class ShooterController : Behaviour
 {
     public int StartWeaponIndex;

@@ -86,6 +86,41 @@ public class ShooterTests : ControllerTest
         Assert.Equal(1, model.GetInteger("WeaponType"));
     }
 
+    /// <summary>An owner that, like the hunter and the agents, sets up its weapon holder in its own start.</summary>
+    private sealed class LateOwner : Behaviour
+    {
+        public ShooterController shooter = null!;
+        public Transform hand = null!;
+
+        protected override void Start()
+        {
+            shooter.StartWeaponIndex = 1;
+            shooter.WeaponPosition = hand;
+        }
+    }
+
+    [Fact]
+    public void The_weapon_holder_starts_after_an_owner_that_sets_it_up_in_its_own_start()
+    {
+        ShooterController shooter;
+        using (World.Current.BeginBuild())
+        {
+            var go = new SceneObject("Agent");
+            var data = go.AddComponent<WeaponData>();
+            data.Weapons = Table();
+            shooter = go.AddComponent<ShooterController>();
+            shooter.WeaponData = data;
+            shooter.StartWeaponIndex = -1;
+            // added after the holder, so only the execution order puts its start first
+            var owner = go.AddComponent<LateOwner>();
+            owner.shooter = shooter;
+            owner.hand = new SceneObject("Hand", go.transform).transform;
+        }
+        host.Step();
+        Assert.Equal(1, shooter.CurrentDbWeaponIndex);
+        Assert.Equal("PistolModel(Clone)", shooter._currentWeapon!.name);
+    }
+
     [Fact]
     public void A_full_inventory_and_a_weapon_already_carried_are_refused_with_their_logs()
     {
