@@ -294,7 +294,7 @@ public static class MainScene
         var pad = Primitives.Create(PrimitiveType.Cylinder, "Base", new Color(0.96f, 0.96f, 0.98f), go.transform);
         pad.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         pad.transform.localScale = new Vector3(1.3f, 0.04f, 1.3f);
-        Label(at + new Vector3(0f, 1.9f, 0f), label, colour);
+        Label(at + new Vector3(0f, 2.2f, 0f), label, colour);
         return spawner;
     }
 
