@@ -61,6 +61,52 @@ public class NavigationTests : EngineTest
         Assert.True(agent.hasPath);
     }
 
+    /// <summary>
+    /// Horizontal distance from p to the nearest drop of <see cref="TwoStoreys"/> at p's level: the front
+    /// edge of the upper storey beside the stairs, the sides of the stairs from the third step (0.6 m,
+    /// more than a step above the ground) and the edges of the world.
+    /// </summary>
+    private static float LedgeClearance(Vector3 p)
+    {
+        float d = MathF.Min(MathF.Min(p.x + 10f, 10f - p.x), MathF.Min(p.z + 10f, 10f - p.z));
+        if (p.y < 0.5f) return d;
+        float up = MathF.Max(0f, p.z - 2f);
+        float left = MathF.Max(0f, p.x - 6f), right = MathF.Max(0f, 9f - p.x);
+        return MathF.Min(d, MathF.Min(MathF.Sqrt(left * left + up * up), MathF.Sqrt(right * right + up * up)));
+    }
+
+    [Theory]
+    [InlineData(-5f, 3f, 2.05f)] // the front edge of the upper storey
+    [InlineData(-9.95f, 0f, 5f)] // the edge of the ground
+    [InlineData(6.05f, 2f, -0.2f)] // the side of the tenth step
+    [InlineData(8.95f, 2.8f, 1.4f)] // the side of the fourteenth, by the top
+    public void The_surface_stops_its_radius_short_of_a_drop(float x, float y, float z)
+    {
+        TwoStoreys();
+        Assert.True(NavMesh.SamplePosition(new Vector3(x, y, z), out var hit, 1f, NavMesh.AllAreas));
+        Assert.Equal(y, hit.position.y, 2);
+        // the radius, less half a cell of slack
+        Assert.True(LedgeClearance(hit.position) >= 0.5f - 0.125f - 1e-3f, hit.position.ToString());
+    }
+
+    [Fact]
+    public void Walks_down_the_stairs_from_the_upper_storey_keeping_its_radius_from_the_drops()
+    {
+        TwoStoreys();
+        var agent = Agent(new Vector3(0, 3, 4));
+        var target = new Vector3(0, 0, -6);
+        Assert.True(agent.SetDestination(target));
+        float closest = float.MaxValue;
+        for (int i = 0; i < 50 * 15 && agent.remainingDistance > 0.01f; i++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, LedgeClearance(agent.transform.position));
+        }
+        AssertClose(target, agent.transform.position, 0.05f);
+        // round the top corner of the stairs, never with its centre nearer the drop than its radius less the cell's slack
+        Assert.True(closest >= 0.5f - 0.125f - 1e-3f, closest.ToString());
+    }
+
     [Fact]
     public void Walks_around_a_wall_keeping_its_radius_from_it()
     {
