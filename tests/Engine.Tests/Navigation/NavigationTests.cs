@@ -189,6 +189,65 @@ public class NavigationTests : EngineTest
         Assert.Equal(Vector3.zero, agent.velocity);
     }
 
+    [Theory]
+    [InlineData(1.2f)] // room to brake at its acceleration
+    [InlineData(0.3f)] // nearer than its braking distance
+    public void Brakes_to_a_stop_when_its_destination_comes_within_the_stopping_distance(float ahead)
+    {
+        TwoStoreys();
+        var agent = Agent(new Vector3(-8, 0, 5));
+        agent.stoppingDistance = 1f;
+        agent.SetDestination(new Vector3(8, 0, 5));
+        host.StepSeconds(2f);
+        float speed = agent.velocity.magnitude;
+        Assert.Equal(agent.speed, speed, 2);
+        // the target comes to meet it
+        var target = agent.transform.position + new Vector3(ahead, 0, 0);
+        Assert.True(agent.SetDestination(target));
+        bool room = ahead >= speed * speed / (2f * agent.acceleration);
+        int frames = 0;
+        while (agent.velocity.sqrMagnitude > 0f && frames < 100)
+        {
+            host.Step();
+            frames++;
+            float now = agent.velocity.magnitude;
+            Assert.True(now <= speed + 1e-4f, $"sped up from {speed} to {now}");
+            if (room) Assert.True(speed - now <= agent.acceleration * host.FrameTime + 1e-3f, $"from {speed} to {now} in a frame");
+            speed = now;
+            Assert.True(agent.transform.position.x <= target.x + 1e-3f, "ran into its destination");
+        }
+        Assert.InRange(frames, 10, 99);
+        host.StepSeconds(0.5f);
+        Assert.Equal(Vector3.zero, agent.velocity);
+        Assert.True(agent.hasPath);
+        Assert.True(agent.remainingDistance <= agent.stoppingDistance);
+        Assert.InRange(agent.transform.position.x, target.x - agent.stoppingDistance, target.x);
+    }
+
+    [Fact]
+    public void Following_a_target_that_paces_to_and_fro_its_speed_changes_no_faster_than_its_acceleration()
+    {
+        TwoStoreys();
+        var agent = Agent(new Vector3(-8, 0, 5));
+        agent.stoppingDistance = 1.5f;
+        var target = new Vector3(-4, 0, 5);
+        float step = agent.acceleration * host.FrameTime + 1e-3f, last = 0f, worst = 0f, moved = 0f;
+        for (int i = 0; i < 50 * 8; i++)
+        {
+            // 2 m/s, turning every 2 s; a new path four times a second
+            target.x += (i / 100 % 2 == 0 ? 2f : -2f) * host.FrameTime;
+            if (i % 12 == 0) agent.SetDestination(target);
+            var before = agent.transform.position;
+            host.Step();
+            moved += Vector3.Distance(before, agent.transform.position);
+            float v = agent.velocity.magnitude;
+            worst = MathF.Max(worst, MathF.Abs(v - last));
+            last = v;
+        }
+        Assert.True(worst <= step, $"speed changed by {worst} in a frame");
+        Assert.True(moved > 8f, moved.ToString());
+    }
+
     [Fact]
     public void Turns_to_face_its_motion_unless_told_not_to()
     {

@@ -38,7 +38,7 @@ public class PhysicsRoomTests : GameTest
         bool caughtUp = false, litSeen = false, walkerRan = false, followerRan = false, idleOnPad = false;
         bool onPlatform = false, backDown = false, bounced = false;
         int ungrounded = 0;
-        float followerHighest = 0f, followerClearance = float.MaxValue;
+        float followerHighest = 0f, followerClearance = float.MaxValue, followerSpeed = 0f, hardestBrake = 0f;
         var last = walker.transform.position;
         for (int i = 0; i < 600; i++)
         {
@@ -57,6 +57,9 @@ public class PhysicsRoomTests : GameTest
             followerHighest = MathF.Max(followerHighest, fp.y);
             // more than a step up, the edges are drops
             if (fp.y > 0.41f) followerClearance = MathF.Min(followerClearance, DropClearance(fp));
+            float speed = new Vector3(agent.velocity.x, 0f, agent.velocity.z).magnitude;
+            hardestBrake = MathF.Max(hardestBrake, followerSpeed - speed);
+            followerSpeed = speed;
             onPlatform |= p.y > 0.55f;
             backDown |= onPlatform && p.y < 0.01f;
             last = p;
@@ -74,6 +77,8 @@ public class PhysicsRoomTests : GameTest
         Assert.True(followerRan, "the follower's run never sped up with it");
         Assert.True(followerHighest > 0.55f, $"the follower never climbed onto the platform (highest {followerHighest:F2} m)");
         Assert.True(followerClearance >= agent.radius, $"the follower hung over an edge (its centre {followerClearance:F2} m from it)");
+        // catching up, it slows down as it comes near instead of stopping dead
+        Assert.True(hardestBrake <= agent.acceleration * host.FrameTime + 1e-3f, $"the follower lost {hardestBrake:F2} m/s in a frame");
         Assert.True(litSeen);
         Assert.True(pad.enters >= 1 && pad.exits >= 1, $"pad enters {pad.enters}, exits {pad.exits}");
         Assert.True(dropper.dropped >= 5);
