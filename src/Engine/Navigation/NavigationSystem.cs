@@ -68,7 +68,7 @@ public sealed class NavigationSystem : EngineSystem
             foreach (var c in comps)
             {
                 if (!c.enabled || c.isTrigger || c is CharacterController) continue;
-                if (c.GetComponentInParent<Rigidbody>() is not null) continue;
+                if (c.GetComponentInParent<Rigidbody>() != null) continue;
                 int bit = (uint)go.layer < 32u ? 1 << go.layer : 0;
                 if ((floorLayers & bit) != 0) floors.Add(c.ComputeShape());
                 else if ((obstacleLayers & bit) != 0) obstacles.Add(c.ComputeShape());

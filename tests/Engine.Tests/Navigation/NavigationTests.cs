@@ -328,6 +328,23 @@ public class NavigationTests : EngineTest
     }
 
     [Fact]
+    public void A_collider_with_a_rigid_body_takes_no_part_until_the_body_is_gone()
+    {
+        TwoStoreys();
+        var crate = Box(new Vector3(-5, 0.5f, 6), new Vector3(1, 1, 1), layer: "Wall", name: "crate");
+        var body = crate.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var nav = world.System<NavigationSystem>();
+        nav.Build();
+        Assert.True(NavMesh.SamplePosition(new Vector3(-5, 0, 6), out var hit, 0.1f, NavMesh.AllAreas));
+        EngineObject.DestroyImmediate(body);
+        nav.Build();
+        // now a solid on the ground: the nearest open point is out past it and the clearance
+        Assert.True(NavMesh.SamplePosition(new Vector3(-5, 0, 6), out hit, 2f, NavMesh.AllAreas));
+        Assert.True(hit.distance >= 0.5f + 0.5f - 0.125f, hit.position.ToString());
+    }
+
+    [Fact]
     public void An_unreachable_destination_leads_to_the_nearest_reachable_point()
     {
         TwoStoreys();
