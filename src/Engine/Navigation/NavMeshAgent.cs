@@ -4,8 +4,9 @@ namespace GhostHunt.Engine;
 /// Walks its object along paths on the walkable surface. Paths are found at once when a destination
 /// is set, so <see cref="pathPending"/> is only true for a request made before the agent was placed.
 /// The agent steers straight along the path's corners, speeding up and braking with its acceleration
-/// so it stops at the end (or within the stopping distance); it keeps its path after arriving until
-/// it is reset. Moving the transform directly puts the agent where it was moved.
+/// so it stops at the end (or within the stopping distance); a destination that comes nearer than that
+/// brakes it at the same rate, or harder only where it would otherwise pass the end. It keeps its path
+/// after arriving until it is reset. Moving the transform directly puts the agent where it was moved.
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
