@@ -219,9 +219,11 @@ internal sealed class NavGrid
     {
         int n = _spanY.Length;
         if (radius <= 0f || n == 0) return;
+        float reach = radius / cell;
+        float reach2 = reach * reach;
         var cut = new bool[n];
         var seen = new int[n];
-        var todo = new Stack<int>();
+        var todo = new int[64];
         int stamp = 0;
         for (int s = 0; s < n; s++)
         {
@@ -236,13 +238,14 @@ internal sealed class NavGrid
 
             stamp++;
             seen[s] = stamp;
-            todo.Push(s);
-            while (todo.Count > 0)
+            int top = 0;
+            todo[top++] = s;
+            while (top > 0)
             {
-                int t = todo.Pop();
+                int t = todo[--top];
                 int tc = _spanCol[t];
                 int tx = tc % sizeX, tz = tc / sizeX;
-                if (EdgeDistance(tx, tz, x, z, edges) >= radius) continue;
+                if (EdgeDistanceSq(tx - x, tz - z, edges) >= reach2) continue;
                 cut[t] = true;
                 float ty = _spanY[t];
                 for (int d = 0; d < 4; d++)
@@ -250,7 +253,8 @@ internal sealed class NavGrid
                     int nb = Near(surface, tx + s_dx[d], tz + s_dz[d], ty, stepHeight);
                     if (nb < 0 || seen[nb] == stamp || MathF.Abs(_spanY[nb] - y) > stepHeight) continue;
                     seen[nb] = stamp;
-                    todo.Push(nb);
+                    if (top == todo.Length) Array.Resize(ref todo, top * 2);
+                    todo[top++] = nb;
                 }
             }
         }
@@ -258,11 +262,12 @@ internal sealed class NavGrid
             if (cut[s]) _walkable[s] = false;
     }
 
-    /// <summary>Horizontal distance from the centre of column (px, pz) to the nearest of the chosen sides of column (x, z).</summary>
-    private float EdgeDistance(int px, int pz, int x, int z, int sides)
+    /// <summary>
+    /// Squared distance, in cells, from the centre of the column (cx, cz) away from a column to the nearest
+    /// of its chosen sides (bits by neighbour direction); each side is a unit segment half a cell out.
+    /// </summary>
+    private static float EdgeDistanceSq(int cx, int cz, int sides)
     {
-        // in cells, from the column's centre: a side is a unit segment half a cell out
-        float cx = px - x, cz = pz - z;
         float best = float.MaxValue;
         for (int d = 0; d < 4; d++)
         {
@@ -273,7 +278,7 @@ internal sealed class NavGrid
             float b = MathF.Max(0f, MathF.Abs(along) - 0.5f);
             best = MathF.Min(best, a * a + b * b);
         }
-        return MathF.Sqrt(best) * cell;
+        return best;
     }
 
     /// <summary><see cref="SpanNear"/> over another set of open spans (building keeps the hot lookup on the final set).</summary>
