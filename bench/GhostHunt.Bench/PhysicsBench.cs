@@ -14,7 +14,8 @@ public class PhysicsBench
     private NavMeshAgent _agent = null!;
     private NavigationSystem _nav = null!;
     private static readonly Vector3 s_from = new(-28, 0, -28);
-    private static readonly Vector3 s_to = new(28, 4, 28);
+    // in the room by the far corner upstairs: the corner room itself opens only at the very edge of the floor, too near the drop for an agent
+    private static readonly Vector3 s_to = new(24, 4, 28);
 
     [GlobalSetup(Target = nameof(PhysicsStep))]
     public void SetupPhysics()
@@ -83,15 +84,15 @@ public class PhysicsBench
         var go = new SceneObject("agent");
         go.transform.position = s_from;
         _agent = go.AddComponent<NavMeshAgent>();
-        if (!_agent.SetDestination(s_to) || _agent.remainingDistance < 80f)
-            throw new InvalidOperationException("the level does not route as intended: " + _agent.remainingDistance);
+        if (!_agent.SetDestination(s_to) || _agent.remainingDistance < 80f || Vector3.Distance(_agent.destination, s_to) > 0.5f)
+            throw new InvalidOperationException($"the level does not route as intended: {_agent.remainingDistance} m to {_agent.destination}");
     }
 
     /// <summary>One frame of 0.02 s: exactly one physics step with the controllers' moves.</summary>
     [Benchmark]
     public void PhysicsStep() => _host.Step();
 
-    /// <summary>A* with smoothing from a ground corner to the far corner upstairs.</summary>
+    /// <summary>A* with smoothing from a ground corner to the far corner room upstairs.</summary>
     [Benchmark]
     public float PathQuery()
     {

@@ -169,9 +169,14 @@ internal sealed class NavGrid
         // no head room, or buried inside another floor
         foreach (var f in floors)
             grid.BlockWhere(f, 0f, 0.02f, agentHeight, 0.01f);
+        // the floors alone: where this has no span within a step of a neighbour's, the ground drops away
+        // (or rises too high to climb); obstacles are left out, as they get their own clearance
+        var surface = (bool[])grid._walkable.Clone();
         // walls and other solid things, with the agent's radius as clearance
         foreach (var o in obstacles)
             grid.BlockWhere(o, agentRadius, 0.05f, agentHeight, agentRadius);
+        // and the same clearance back from the drops, so agents keep their whole body on the ground
+        grid.ErodeEdges(surface, agentRadius);
 
         int count = ys.Count;
         grid.Link();
@@ -202,6 +207,94 @@ internal sealed class NavGrid
                     if (Geometry.CapsuleDistance(a, b, radius, s, out _, out _) < 0f) _walkable[i] = false;
                 }
             }
+    }
+
+    /// <summary>
+    /// Closes the spans nearer than radius to an edge of the floors' surface: a cell side across which the
+    /// surface has no span within a step. Where stairs or a ramp go on there is no such edge, so the way up
+    /// stays open as wide as the agent fits. Each edge closes the spans connected to its own span within the
+    /// radius and a step's height of it, so a storey below an edge keeps its ground.
+    /// </summary>
+    private void ErodeEdges(bool[] surface, float radius)
+    {
+        int n = _spanY.Length;
+        if (radius <= 0f || n == 0) return;
+        float reach = radius / cell;
+        float reach2 = reach * reach;
+        var cut = new bool[n];
+        var seen = new int[n];
+        var todo = new int[64];
+        int stamp = 0;
+        for (int s = 0; s < n; s++)
+        {
+            if (!surface[s]) continue;
+            int col = _spanCol[s];
+            int x = col % sizeX, z = col / sizeX;
+            float y = _spanY[s];
+            int edges = 0;
+            for (int d = 0; d < 4; d++)
+                if (Near(surface, x + s_dx[d], z + s_dz[d], y, stepHeight) < 0) edges |= 1 << d;
+            if (edges == 0) continue;
+
+            stamp++;
+            seen[s] = stamp;
+            int top = 0;
+            todo[top++] = s;
+            while (top > 0)
+            {
+                int t = todo[--top];
+                int tc = _spanCol[t];
+                int tx = tc % sizeX, tz = tc / sizeX;
+                if (EdgeDistanceSq(tx - x, tz - z, edges) >= reach2) continue;
+                cut[t] = true;
+                float ty = _spanY[t];
+                for (int d = 0; d < 4; d++)
+                {
+                    int nb = Near(surface, tx + s_dx[d], tz + s_dz[d], ty, stepHeight);
+                    if (nb < 0 || seen[nb] == stamp || MathF.Abs(_spanY[nb] - y) > stepHeight) continue;
+                    seen[nb] = stamp;
+                    if (top == todo.Length) Array.Resize(ref todo, top * 2);
+                    todo[top++] = nb;
+                }
+            }
+        }
+        for (int s = 0; s < n; s++)
+            if (cut[s]) _walkable[s] = false;
+    }
+
+    /// <summary>
+    /// Squared distance, in cells, from the centre of the column (cx, cz) away from a column to the nearest
+    /// of its chosen sides (bits by neighbour direction); each side is a unit segment half a cell out.
+    /// </summary>
+    private static float EdgeDistanceSq(int cx, int cz, int sides)
+    {
+        float best = float.MaxValue;
+        for (int d = 0; d < 4; d++)
+        {
+            if ((sides & (1 << d)) == 0) continue;
+            float across = d < 2 ? cx * s_dx[d] : cz * s_dz[d];
+            float along = d < 2 ? cz : cx;
+            float a = MathF.Abs(0.5f - across);
+            float b = MathF.Max(0f, MathF.Abs(along) - 0.5f);
+            best = MathF.Min(best, a * a + b * b);
+        }
+        return best;
+    }
+
+    /// <summary><see cref="SpanNear"/> over another set of open spans (building keeps the hot lookup on the final set).</summary>
+    private int Near(bool[] open, int x, int z, float y, float maxDy)
+    {
+        if ((uint)x >= (uint)sizeX || (uint)z >= (uint)sizeZ) return -1;
+        int col = z * sizeX + x;
+        int best = -1;
+        float bestD = maxDy;
+        for (int i = _colStart[col]; i < _colStart[col + 1]; i++)
+        {
+            if (!open[i]) continue;
+            float d = MathF.Abs(_spanY[i] - y);
+            if (d <= bestD) { bestD = d; best = i; }
+        }
+        return best;
     }
 
     /// <summary>Neighbours of every walkable span, so searches need no lookups.</summary>

@@ -4,8 +4,9 @@ namespace GhostHunt.Engine;
 /// Walks its object along paths on the walkable surface. Paths are found at once when a destination
 /// is set, so <see cref="pathPending"/> is only true for a request made before the agent was placed.
 /// The agent steers straight along the path's corners, speeding up and braking with its acceleration
-/// so it stops at the end (or within the stopping distance); it keeps its path after arriving until
-/// it is reset. Moving the transform directly puts the agent where it was moved.
+/// so it stops at the end (or within the stopping distance); a destination that comes nearer than that
+/// brakes it at the same rate, or harder only where it would otherwise pass the end. It keeps its path
+/// after arriving until it is reset. Moving the transform directly puts the agent where it was moved.
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
@@ -231,30 +232,33 @@ public sealed class NavMeshAgent : Behaviour
         if (dt <= 0f) return;
 
         float remaining = remainingDistance;
+        float brake = MathF.Max(acceleration, 1e-3f);
         float want = 0f;
         var dir = Vector3.zero;
-        if (_hasPath && !_isStopped && remaining > stoppingDistance + 1e-4f)
+        if (_hasPath)
         {
             while (_corner < _corners.Count - 1 && Flat(_corners[_corner] - navPosition).sqrMagnitude < 1e-10f) _corner++;
             dir = Flat(_corners[_corner] - navPosition);
             dir = dir.sqrMagnitude > 1e-10f ? dir.normalized : Vector3.zero;
-            want = MathF.Min(speed, MathF.Sqrt(2f * MathF.Max(acceleration, 1e-3f) * (remaining - stoppingDistance)));
+            // at full speed until it has to brake to stop at the stopping distance
+            if (!_isStopped && remaining > stoppingDistance + 1e-4f)
+                want = MathF.Min(speed, MathF.Sqrt(2f * brake * (remaining - stoppingDistance)));
         }
         _desired = dir * want;
 
         float current = Flat(_velocity).magnitude;
         float next = Mathf.MoveTowards(current, want, MathF.Max(acceleration, 0f) * dt);
-        if (want > 0f)
+        if (_hasPath)
         {
-            _velocity = dir * next;
-            Follow(grid, next * dt);
-        }
-        else if (next > 1e-4f && _hasPath)
-        {
-            // braking while stopped: keep to the path
-            var v = Flat(_velocity).normalized;
-            _velocity = v * next;
-            Follow(grid, next * dt);
+            // Inside the stopping distance (a destination that came towards it) or told to stop, it brakes
+            // along the path with its acceleration, and harder only where that would carry it past the end.
+            next = MathF.Min(next, MathF.Sqrt(2f * brake * remaining));
+            if (next > 1e-4f && dir != Vector3.zero)
+            {
+                _velocity = dir * next;
+                Follow(grid, next * dt);
+            }
+            else _velocity = Vector3.zero;
         }
         else if (next > 1e-4f)
         {
@@ -264,8 +268,6 @@ public sealed class NavMeshAgent : Behaviour
         }
         else _velocity = Vector3.zero;
 
-        if (_hasPath && remainingDistance <= stoppingDistance + 1e-4f && want == 0f && !_isStopped)
-            _velocity = Vector3.zero;
         Write();
 
         if (updateRotation)

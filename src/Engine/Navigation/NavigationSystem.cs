@@ -3,7 +3,8 @@ namespace GhostHunt.Engine;
 /// <summary>
 /// Builds the walkable surface of the loaded scenes and moves the navigation agents each frame.
 /// The surface comes from the tops of static colliders on the floor layers, sampled on a grid; every
-/// other static solid collider on the obstacle layers blocks it, widened by the agent radius.
+/// other static solid collider on the obstacle layers blocks it, widened by the agent radius, and the
+/// surface ends the agent radius short of its drops (where no stair or ramp goes on).
 /// Colliders with a rigid body, character controllers and triggers take no part. A scene calls
 /// <see cref="Build"/> once it is built (or the first query builds it) and again after it changes.
 /// </summary>
@@ -68,7 +69,7 @@ public sealed class NavigationSystem : EngineSystem
             foreach (var c in comps)
             {
                 if (!c.enabled || c.isTrigger || c is CharacterController) continue;
-                if (c.GetComponentInParent<Rigidbody>() is not null) continue;
+                if (c.GetComponentInParent<Rigidbody>() != null) continue;
                 int bit = (uint)go.layer < 32u ? 1 << go.layer : 0;
                 if ((floorLayers & bit) != 0) floors.Add(c.ComputeShape());
                 else if ((obstacleLayers & bit) != 0) obstacles.Add(c.ComputeShape());

@@ -61,6 +61,52 @@ public class NavigationTests : EngineTest
         Assert.True(agent.hasPath);
     }
 
+    /// <summary>
+    /// Horizontal distance from p to the nearest drop of <see cref="TwoStoreys"/> at p's level: the front
+    /// edge of the upper storey beside the stairs, the sides of the stairs from the third step (0.6 m,
+    /// more than a step above the ground) and the edges of the world.
+    /// </summary>
+    private static float LedgeClearance(Vector3 p)
+    {
+        float d = MathF.Min(MathF.Min(p.x + 10f, 10f - p.x), MathF.Min(p.z + 10f, 10f - p.z));
+        if (p.y < 0.5f) return d;
+        float up = MathF.Max(0f, p.z - 2f);
+        float left = MathF.Max(0f, p.x - 6f), right = MathF.Max(0f, 9f - p.x);
+        return MathF.Min(d, MathF.Min(MathF.Sqrt(left * left + up * up), MathF.Sqrt(right * right + up * up)));
+    }
+
+    [Theory]
+    [InlineData(-5f, 3f, 2.05f)] // the front edge of the upper storey
+    [InlineData(-9.95f, 0f, 5f)] // the edge of the ground
+    [InlineData(6.05f, 2f, -0.2f)] // the side of the tenth step
+    [InlineData(8.95f, 2.8f, 1.4f)] // the side of the fourteenth, by the top
+    public void The_surface_stops_its_radius_short_of_a_drop(float x, float y, float z)
+    {
+        TwoStoreys();
+        Assert.True(NavMesh.SamplePosition(new Vector3(x, y, z), out var hit, 1f, NavMesh.AllAreas));
+        Assert.Equal(y, hit.position.y, 2);
+        // the radius, less half a cell of slack
+        Assert.True(LedgeClearance(hit.position) >= 0.5f - 0.125f - 1e-3f, hit.position.ToString());
+    }
+
+    [Fact]
+    public void Walks_down_the_stairs_from_the_upper_storey_keeping_its_radius_from_the_drops()
+    {
+        TwoStoreys();
+        var agent = Agent(new Vector3(0, 3, 4));
+        var target = new Vector3(0, 0, -6);
+        Assert.True(agent.SetDestination(target));
+        float closest = float.MaxValue;
+        for (int i = 0; i < 50 * 15 && agent.remainingDistance > 0.01f; i++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, LedgeClearance(agent.transform.position));
+        }
+        AssertClose(target, agent.transform.position, 0.05f);
+        // round the top corner of the stairs, never with its centre nearer the drop than its radius less the cell's slack
+        Assert.True(closest >= 0.5f - 0.125f - 1e-3f, closest.ToString());
+    }
+
     [Fact]
     public void Walks_around_a_wall_keeping_its_radius_from_it()
     {
@@ -143,6 +189,65 @@ public class NavigationTests : EngineTest
         Assert.Equal(Vector3.zero, agent.velocity);
     }
 
+    [Theory]
+    [InlineData(1.2f)] // room to brake at its acceleration
+    [InlineData(0.3f)] // nearer than its braking distance
+    public void Brakes_to_a_stop_when_its_destination_comes_within_the_stopping_distance(float ahead)
+    {
+        TwoStoreys();
+        var agent = Agent(new Vector3(-8, 0, 5));
+        agent.stoppingDistance = 1f;
+        agent.SetDestination(new Vector3(8, 0, 5));
+        host.StepSeconds(2f);
+        float speed = agent.velocity.magnitude;
+        Assert.Equal(agent.speed, speed, 2);
+        // the target comes to meet it
+        var target = agent.transform.position + new Vector3(ahead, 0, 0);
+        Assert.True(agent.SetDestination(target));
+        bool room = ahead >= speed * speed / (2f * agent.acceleration);
+        int frames = 0;
+        while (agent.velocity.sqrMagnitude > 0f && frames < 100)
+        {
+            host.Step();
+            frames++;
+            float now = agent.velocity.magnitude;
+            Assert.True(now <= speed + 1e-4f, $"sped up from {speed} to {now}");
+            if (room) Assert.True(speed - now <= agent.acceleration * host.FrameTime + 1e-3f, $"from {speed} to {now} in a frame");
+            speed = now;
+            Assert.True(agent.transform.position.x <= target.x + 1e-3f, "ran into its destination");
+        }
+        Assert.InRange(frames, 10, 99);
+        host.StepSeconds(0.5f);
+        Assert.Equal(Vector3.zero, agent.velocity);
+        Assert.True(agent.hasPath);
+        Assert.True(agent.remainingDistance <= agent.stoppingDistance);
+        Assert.InRange(agent.transform.position.x, target.x - agent.stoppingDistance, target.x);
+    }
+
+    [Fact]
+    public void Following_a_target_that_paces_to_and_fro_its_speed_changes_no_faster_than_its_acceleration()
+    {
+        TwoStoreys();
+        var agent = Agent(new Vector3(-8, 0, 5));
+        agent.stoppingDistance = 1.5f;
+        var target = new Vector3(-4, 0, 5);
+        float step = agent.acceleration * host.FrameTime + 1e-3f, last = 0f, worst = 0f, moved = 0f;
+        for (int i = 0; i < 50 * 8; i++)
+        {
+            // 2 m/s, turning every 2 s; a new path four times a second
+            target.x += (i / 100 % 2 == 0 ? 2f : -2f) * host.FrameTime;
+            if (i % 12 == 0) agent.SetDestination(target);
+            var before = agent.transform.position;
+            host.Step();
+            moved += Vector3.Distance(before, agent.transform.position);
+            float v = agent.velocity.magnitude;
+            worst = MathF.Max(worst, MathF.Abs(v - last));
+            last = v;
+        }
+        Assert.True(worst <= step, $"speed changed by {worst} in a frame");
+        Assert.True(moved > 8f, moved.ToString());
+    }
+
     [Fact]
     public void Turns_to_face_its_motion_unless_told_not_to()
     {
@@ -220,6 +325,23 @@ public class NavigationTests : EngineTest
         Assert.False(nav.IsBuilt);
         Assert.True(NavMesh.SamplePosition(Vector3.zero, out var hit, 1f, NavMesh.AllAreas));
         Assert.Equal(0f, hit.position.y, 3);
+    }
+
+    [Fact]
+    public void A_collider_with_a_rigid_body_takes_no_part_until_the_body_is_gone()
+    {
+        TwoStoreys();
+        var crate = Box(new Vector3(-5, 0.5f, 6), new Vector3(1, 1, 1), layer: "Wall", name: "crate");
+        var body = crate.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var nav = world.System<NavigationSystem>();
+        nav.Build();
+        Assert.True(NavMesh.SamplePosition(new Vector3(-5, 0, 6), out var hit, 0.1f, NavMesh.AllAreas));
+        EngineObject.DestroyImmediate(body);
+        nav.Build();
+        // now a solid on the ground: the nearest open point is out past it and the clearance
+        Assert.True(NavMesh.SamplePosition(new Vector3(-5, 0, 6), out hit, 2f, NavMesh.AllAreas));
+        Assert.True(hit.distance >= 0.5f + 0.5f - 0.125f, hit.position.ToString());
     }
 
     [Fact]
