@@ -11,28 +11,12 @@ public static class AnimDemoScene
 {
     public const string Name = "AnimDemo";
 
-    private static readonly Color Floor = new(0.93f, 0.9f, 0.84f);
-    private static readonly Color Wall = new(0.42f, 0.52f, 0.68f);
     private static readonly Color Orange = Color.FromHex("#E66F00");
     private static readonly Color Green = Color.FromHex("#46A92C");
 
     public static void Build()
     {
-        RenderSettings.ambientLight = new Color(0.48f, 0.5f, 0.58f, 1f);
-
-        var camGo = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
-        cam.farClipPlane = 100f;
-        cam.backgroundColor = new Color(0.55f, 0.72f, 0.86f, 1f);
-        var look = Quaternion.Euler(55f, 0f, 0f);
-        camGo.transform.SetPositionAndRotation(new Vector3(0f, 0f, 2.8f) - look * Vector3.forward * 13f, look);
-
-        var lightGo = new SceneObject("Directional Light");
-        var light = lightGo.AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.9f, 1f);
-        light.intensity = 0.75f;
-        lightGo.transform.rotation = Quaternion.Euler(50f, -35f, 0f);
+        ShowcaseStage.CameraAndSun(new Vector3(0f, 0f, 2.8f), 13f, new Color(0.48f, 0.5f, 0.58f, 1f), 0.75f);
 
         BuildRoom();
 
@@ -132,17 +116,11 @@ public static class AnimDemoScene
     private static void BuildRoom()
     {
         var b = new MeshBuilder();
-        b.Add(PrimitiveType.Plane, new Vector3(0f, 0f, 4f), Quaternion.identity, new Vector3(0.8f, 1f, 1.4f), Floor);
-        b.Add(PrimitiveType.Box, new Vector3(-4.1f, 0.3f, 4f), Quaternion.identity, new Vector3(0.2f, 0.6f, 14f), Wall);
-        b.Add(PrimitiveType.Box, new Vector3(4.1f, 0.3f, 4f), Quaternion.identity, new Vector3(0.2f, 0.6f, 14f), Wall);
-        b.Add(PrimitiveType.Box, new Vector3(0f, 0.3f, 10.9f), Quaternion.identity, new Vector3(8.4f, 0.6f, 0.2f), Wall);
+        ShowcaseStage.FloorAndWalls(b, centreZ: 4f, length: 14f, wallHeight: 0.6f);
         // the running track
         b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.005f, 3.4f), Quaternion.identity, new Vector3(4.2f, 0.005f, 4.2f), new Color(0.82f, 0.86f, 0.9f));
-        b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.01f, 3.4f), Quaternion.identity, new Vector3(2.6f, 0.005f, 2.6f), Floor);
-        var go = new SceneObject("Room");
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = b.Build("Room");
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.01f, 3.4f), Quaternion.identity, new Vector3(2.6f, 0.005f, 2.6f), ShowcaseStage.Floor);
+        ShowcaseStage.Merged(b, "Room");
     }
 
     private static void Label(Transform parent, string text, float height, Color color)

@@ -1,77 +1,36 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
+using GhostHunt.Game.Services;
 
 namespace GhostHunt.Game.Content;
 
-/// <summary>Small builders for the core's screens: canvases laid out for a 1080 x 1920 portrait screen.</summary>
+/// <summary>
+/// The core's screens' colours, builders and ghost: canvases laid out for a 1080 x 1920 portrait screen. The
+/// builders are <see cref="ServiceUi"/>'s, with the core's defaults.
+/// </summary>
 internal static class CoreUi
 {
-    public static readonly Color Navy = Color.FromHex("#1B2A4A");
+    public static readonly Color Navy = ServiceUi.Navy;
     public static readonly Color DeepNavy = new(0.05f, 0.07f, 0.13f, 1f);
-    public static readonly Color Orange = Color.FromHex("#E66F00");
-    public static readonly Color Green = Color.FromHex("#46A92C");
+    public static readonly Color Orange = ServiceUi.Orange;
+    public static readonly Color Green = ServiceUi.Green;
     public static readonly Color GhostCyan = new(0.8f, 0.96f, 1f, 1f);
 
-    public static Canvas Canvas(SceneObject go, int sortingOrder)
-    {
-        go.AddComponent<RectTransform>();
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1080f, 1920f);
-        scaler.matchWidthOrHeight = 0.5f;
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
-        return canvas;
-    }
+    // the core's screens keep centred pivots and slightly taller text lines
+    public static Canvas Canvas(SceneObject go, int sortingOrder) => ServiceUi.Canvas(go, sortingOrder);
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, float anchorX = 0.5f, float anchorY = 0.5f)
-    {
-        var go = new SceneObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = rt.anchorMax = new Vector2(anchorX, anchorY);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, float anchorX = 0.5f, float anchorY = 0.5f) =>
+        ServiceUi.Rect(name, parent, size, position, anchorX, anchorY, pivotAtAnchor: false);
 
     /// <summary>Fills the parent, less <paramref name="inset"/> on every side.</summary>
-    public static RectTransform Stretch(string name, Transform parent, float inset = 0f)
-    {
-        var go = new SceneObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = Vector2.one;
-        rt.offsetMin = new Vector2(inset, inset);
-        rt.offsetMax = new Vector2(-inset, -inset);
-        return rt;
-    }
+    public static RectTransform Stretch(string name, Transform parent, float inset = 0f) => ServiceUi.Stretch(name, parent, inset);
 
-    public static Image Plain(RectTransform rt, Color color)
-    {
-        var image = rt.gameObject.AddComponent<Image>();
-        image.color = color;
-        return image;
-    }
+    public static Image Plain(RectTransform rt, Color color) => ServiceUi.Plain(rt, color);
 
-    public static ProceduralImage Rounded(RectTransform rt, Color color, float radius)
-    {
-        var image = rt.gameObject.AddComponent<ProceduralImage>();
-        image.color = color;
-        image.cornerRadius = radius;
-        image.raycastTarget = false;
-        return image;
-    }
+    public static ProceduralImage Rounded(RectTransform rt, Color color, float radius) => ServiceUi.Rounded(rt, color, radius);
 
-    public static Text Label(string name, Transform parent, string text, int size, Color color, Vector2 position, float width = 1000f, bool bold = false)
-    {
-        var t = Rect(name, parent, new Vector2(width, size * 1.6f), position).gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = TextAnchor.MiddleCenter;
-        t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        t.raycastTarget = false;
-        return t;
-    }
+    public static Text Label(string name, Transform parent, string text, int size, Color color, Vector2 position, float width = 1000f, bool bold = false) =>
+        ServiceUi.Label(name, parent, text, size, color, position, width, bold, lineHeight: 1.6f);
 
     /// <summary>A friendly ghost: a pale rounded body with a wavy hem, and two dark eyes.</summary>
     public static RectTransform Ghost(Transform parent, Vector2 position, float size)

@@ -18,23 +18,7 @@ public static class EngineDemoScene
 
     public static void Build()
     {
-        RenderSettings.ambientLight = new Color(0.46f, 0.48f, 0.56f, 1f);
-
-        var camGo = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
-        cam.nearClipPlane = 0.3f;
-        cam.farClipPlane = 100f;
-        cam.backgroundColor = new Color(0.55f, 0.72f, 0.86f, 1f);
-        var target = new Vector3(0f, 0f, 3.0f);
-        var look = Quaternion.Euler(55f, 0f, 0f);
-        camGo.transform.SetPositionAndRotation(target - look * Vector3.forward * 14f, look);
-
-        var lightGo = new SceneObject("Directional Light");
-        var light = lightGo.AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.9f, 1f);
-        light.intensity = 0.72f;
-        lightGo.transform.rotation = Quaternion.Euler(50f, -35f, 0f);
+        ShowcaseStage.CameraAndSun(new Vector3(0f, 0f, 3.0f), 14f, new Color(0.46f, 0.48f, 0.56f, 1f), 0.72f);
 
         BuildScenery();
 
@@ -54,21 +38,13 @@ public static class EngineDemoScene
     private static void BuildScenery()
     {
         var b = new MeshBuilder();
-        var floor = new Color(0.93f, 0.9f, 0.84f);
-        var wall = new Color(0.42f, 0.52f, 0.68f);
-        b.Add(PrimitiveType.Plane, new Vector3(0f, 0f, 5f), Quaternion.identity, new Vector3(0.8f, 1f, 1.8f), floor);
-        b.Add(PrimitiveType.Box, new Vector3(-4.1f, 0.25f, 5f), Quaternion.identity, new Vector3(0.2f, 0.5f, 18f), wall);
-        b.Add(PrimitiveType.Box, new Vector3(4.1f, 0.25f, 5f), Quaternion.identity, new Vector3(0.2f, 0.5f, 18f), wall);
-        b.Add(PrimitiveType.Box, new Vector3(0f, 0.25f, 13.9f), Quaternion.identity, new Vector3(8.4f, 0.5f, 0.2f), wall);
+        ShowcaseStage.FloorAndWalls(b, centreZ: 5f, length: 18f, wallHeight: 0.5f);
         // floor pads
         b.Add(PrimitiveType.Box, new Vector3(-1.9f, 0.02f, 4.6f), Quaternion.identity, new Vector3(1.8f, 0.04f, 1.8f), Color.white);
         b.Add(PrimitiveType.Box, new Vector3(1.9f, 0.02f, 5.2f), Quaternion.identity, new Vector3(1.8f, 0.04f, 1.8f), new Color(0.75f, 0.92f, 0.7f));
         b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 6.6f), Quaternion.identity, new Vector3(2f, 0.02f, 2f), Color.white);
 
-        var go = new SceneObject("Scenery");
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = b.Build("Scenery");
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        ShowcaseStage.Merged(b, "Scenery");
     }
 
     private static void Turning(PrimitiveType type, string name, Color color, Vector3 position, Vector3 scale, Vector3 degreesPerSecond)

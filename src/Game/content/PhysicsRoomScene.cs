@@ -14,9 +14,9 @@ public static class PhysicsRoomScene
     /// <summary>Where the follower stops behind the walker, along the path.</summary>
     public const float FollowDistance = 1.5f;
 
-    private static readonly Color FloorA = new(0.93f, 0.9f, 0.84f);
+    private static readonly Color FloorA = ShowcaseStage.Floor;
     private static readonly Color FloorB = new(0.87f, 0.84f, 0.78f);
-    private static readonly Color Wall = new(0.42f, 0.52f, 0.68f);
+    private static readonly Color Wall = ShowcaseStage.Wall;
     private static readonly Color WallTop = new(0.55f, 0.65f, 0.8f);
     private static readonly Color Platform = new(0.6f, 0.52f, 0.82f);
     private static readonly Color PlatformTop = new(0.78f, 0.72f, 0.95f);
@@ -33,21 +33,7 @@ public static class PhysicsRoomScene
 
     public static void Build()
     {
-        RenderSettings.ambientLight = new Color(0.48f, 0.5f, 0.58f, 1f);
-
-        var camGo = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
-        cam.farClipPlane = 100f;
-        cam.backgroundColor = new Color(0.55f, 0.72f, 0.86f, 1f);
-        var look = Quaternion.Euler(55f, 0f, 0f);
-        camGo.transform.SetPositionAndRotation(new Vector3(0f, 0f, 3.8f) - look * Vector3.forward * 13.5f, look);
-
-        var lightGo = new SceneObject("Directional Light");
-        var light = lightGo.AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.9f, 1f);
-        light.intensity = 0.75f;
-        lightGo.transform.rotation = Quaternion.Euler(50f, -35f, 0f);
+        ShowcaseStage.CameraAndSun(new Vector3(0f, 0f, 3.8f), 13.5f, new Color(0.48f, 0.5f, 0.58f, 1f), 0.75f);
 
         BuildRoom();
 
@@ -186,10 +172,7 @@ public static class PhysicsRoomScene
         var ramp = Solid("Ramp", FloorLayer, mid, rampSize);
         ramp.transform.rotation = rot;
 
-        var go = new SceneObject("Room");
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = b.Build("Room");
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        ShowcaseStage.Merged(b, "Room");
     }
 
     private static void WallPiece(MeshBuilder b, Vector3 foot, Vector3 size)

@@ -11,10 +11,8 @@ public sealed class InvertControls : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!_active || !PlayerParts.IsPlayer(other)) return;
-        var motor = PlayerParts.Motor(other);
+        var motor = PlayerParts.Collect(other, ref _active);
         if (motor == null) return;
-        _active = false;
         motor.InvertPlayerControls(InvertControlTime);
         PlayerParts.Effect(Effect, other.transform, other.transform);
         Destroy(gameObject);

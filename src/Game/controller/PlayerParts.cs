@@ -11,6 +11,19 @@ internal static class PlayerParts
 
     public static MovementCharacterController? Motor(Collider other) => other.GetComponent<MovementCharacterController>();
 
+    /// <summary>
+    /// The motor of the player walking into a one-shot pickup, or null; once a motor is found the pickup is spent
+    /// (<paramref name="active"/> turns false), so a second touch in the same frame takes nothing.
+    /// </summary>
+    public static MovementCharacterController? Collect(Collider other, ref bool active)
+    {
+        if (!active || !IsPlayer(other)) return null;
+        var motor = Motor(other);
+        if (motor == null) return null;
+        active = false;
+        return motor;
+    }
+
     /// <summary>The weapon holder that the entering object's input adapter links.</summary>
     public static ShooterController? Shooter(Collider other)
     {

@@ -12,10 +12,8 @@ public sealed class Sprint : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!_active || !PlayerParts.IsPlayer(other)) return;
-        var motor = PlayerParts.Motor(other);
+        var motor = PlayerParts.Collect(other, ref _active);
         if (motor == null) return;
-        _active = false;
         motor.ChangeSpeedInTime(SpeedPlus, SprintTime);
         PlayerParts.Effect(Effect, transform);
         Destroy(gameObject);

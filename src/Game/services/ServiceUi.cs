@@ -4,8 +4,9 @@ using GhostHunt.Engine.UI;
 namespace GhostHunt.Game.Services;
 
 /// <summary>
-/// Builders for the services' screens: canvases laid out for a 1080 x 1920 portrait screen, white rounded cards
-/// with dark navy text, the orange and green accents, big touch-sized buttons.
+/// Builders for the game's screens (the services' own, and the core's through <c>CoreUi</c>): canvases laid out
+/// for a 1080 x 1920 portrait screen, white rounded cards with dark navy text, the orange and green accents,
+/// big touch-sized buttons.
 /// </summary>
 internal static class ServiceUi
 {
@@ -27,11 +28,16 @@ internal static class ServiceUi
         return canvas;
     }
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, float anchorX = 0.5f, float anchorY = 0.5f)
+    /// <summary>
+    /// A rectangle anchored at one point of the parent; with <paramref name="pivotAtAnchor"/> its pivot sits there
+    /// too (so the position is measured from the matching edge), else it stays in the middle.
+    /// </summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, float anchorX = 0.5f, float anchorY = 0.5f,
+        bool pivotAtAnchor = true)
     {
         var rt = new SceneObject(name, parent).AddComponent<RectTransform>();
         rt.anchorMin = rt.anchorMax = new Vector2(anchorX, anchorY);
-        rt.pivot = new Vector2(anchorX, anchorY);
+        if (pivotAtAnchor) rt.pivot = new Vector2(anchorX, anchorY);
         rt.sizeDelta = size;
         rt.anchoredPosition = position;
         return rt;
@@ -78,10 +84,11 @@ internal static class ServiceUi
         return image;
     }
 
+    /// <summary>A text <paramref name="lines"/> lines tall, each <paramref name="lineHeight"/> times the font size.</summary>
     public static Text Label(string name, Transform parent, string text, int size, Color color, Vector2 position, float width = 1000f,
-        bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter, float lines = 1f)
+        bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter, float lines = 1f, float lineHeight = 1.5f)
     {
-        var t = Rect(name, parent, new Vector2(width, size * 1.5f * lines), position).gameObject.AddComponent<Text>();
+        var t = Rect(name, parent, new Vector2(width, size * lineHeight * lines), position).gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
         t.color = color;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.RegularExpressions;
 using GhostHunt.Engine.Desktop;
 using Xunit.Abstractions;
@@ -16,32 +17,10 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
     [Fact]
     public void The_demo_runs_its_frames_and_saves_a_screenshot_that_is_not_blank()
     {
-        if (!DisplayProbe.HasUsableDisplay())
-        {
-            output.WriteLine("No usable X display: the windowed run was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
-            return;
-        }
-        var dir = Path.Combine(Path.GetTempPath(), "gh-shot-" + Guid.NewGuid().ToString("N"));
-        var shot = Path.Combine(dir, "nested", "shot.png");
-        try
-        {
-            var run = RunGame(null, "--frames", "30", "--screenshot", shot);
-            output.WriteLine(run.stdout);
-            output.WriteLine(run.stderr);
-            Assert.Equal(0, run.exitCode);
-            Assert.True(File.Exists(shot), "the screenshot was not written (its folder must be created)");
-            var bytes = File.ReadAllBytes(shot);
-            Assert.True(bytes.Length > 10_000, $"the PNG is only {bytes.Length} bytes");
-            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
-            var m = ShotLine().Match(run.stdout);
-            Assert.True(m.Success, "the game did not report the screenshot");
-            Assert.Equal(Path.GetFullPath(shot), m.Groups[1].Value);
-            Assert.True(int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 8, "the screenshot is nearly blank");
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (DirectoryNotFoundException) { }
-        }
+        var png = AssertDrawsScene(null, frames: 30, moreColoursThan: 8);
+        if (png is null) return;
+        Assert.True(png.Length > 10_000, $"the PNG is only {png.Length} bytes");
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
     }
 
     [Fact]
@@ -63,6 +42,46 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
         var run = RunGame(env => env.Remove("DISPLAY"), args);
         Assert.Equal(2, run.exitCode);
         Assert.NotEqual("", run.stderr.Trim());
+    }
+
+    /// <summary>
+    /// Runs a scene (null: the default one) for some frames in the real window and checks its screenshot: the game
+    /// exits cleanly, writes the file into a folder it has to create, reports it with more than
+    /// <paramref name="moreColoursThan"/> distinct colours, and logs none of <paramref name="cleanOf"/>
+    /// (e.g. "[Error]"). Returns the PNG's bytes, or null when there is no display to run it on.
+    /// </summary>
+    private byte[]? AssertDrawsScene(string? scene, int frames, int moreColoursThan, params string[] cleanOf)
+    {
+        if (!DisplayProbe.HasUsableDisplay())
+        {
+            output.WriteLine("No usable X display: the windowed run was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
+            return null;
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "gh-shot-" + Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(dir, "nested", "shot.png");
+        try
+        {
+            string[] args = scene is null
+                ? ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot]
+                : ["--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot];
+            var run = RunGame(null, args);
+            output.WriteLine(run.stdout);
+            output.WriteLine(run.stderr);
+            Assert.Equal(0, run.exitCode);
+            Assert.True(File.Exists(shot), "the screenshot was not written (its folder must be created)");
+            var m = ShotLine().Match(run.stdout);
+            Assert.True(m.Success, "the game did not report the screenshot");
+            Assert.Equal(Path.GetFullPath(shot), m.Groups[1].Value);
+            int colours = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            Assert.True(colours > moreColoursThan, $"the screenshot is too plain: {colours} colours, wanted more than {moreColoursThan}");
+            foreach (var level in cleanOf)
+                Assert.DoesNotContain(level, run.stdout + run.stderr, StringComparison.Ordinal);
+            return File.ReadAllBytes(shot);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (DirectoryNotFoundException) { }
+        }
     }
 
     [GeneratedRegex(@"screenshot: (.+) distinct-colours=(\d+)")]

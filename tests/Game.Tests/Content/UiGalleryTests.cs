@@ -133,16 +133,4 @@ public class UiGalleryTests : GameTest
             if (p!.gameObject.name == ancestor) return true;
         return false;
     }
-
-    private void Click(Transform target)
-    {
-        // a screen canvas's world positions are window pixels from the bottom left, like the pointer
-        var at = new Vector2(target.position.x, target.position.y);
-        host.Input.MoveMouse(at);
-        host.Step();
-        host.Input.MouseDown();
-        host.Step();
-        host.Input.MouseUp();
-        host.Step();
-    }
 }

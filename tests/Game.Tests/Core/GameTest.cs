@@ -21,6 +21,20 @@ public abstract class GameTest : IDisposable
 
     protected World world => host.World;
 
+    /// <summary>A full click at a window pixel (bottom-left origin): move there, press, release, a frame each.</summary>
+    protected void Click(Vector2 at)
+    {
+        host.Input.MoveMouse(at);
+        host.Step();
+        host.Input.MouseDown();
+        host.Step();
+        host.Input.MouseUp();
+        host.Step();
+    }
+
+    /// <summary>A click on a screen canvas's element, whose world position is its window pixel, like the pointer's.</summary>
+    protected void Click(Transform target) => Click(new Vector2(target.position.x, target.position.y));
+
     /// <summary>A keeper woken with the given starting profile and economy, in the active scene.</summary>
     protected static SaveManager MakeKeeper(_Player? start = null, EconomyScriptable? economy = null)
     {

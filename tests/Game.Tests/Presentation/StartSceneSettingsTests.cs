@@ -26,19 +26,6 @@ public sealed class StartSceneSettingsTests : PresentationTest
 
     private static RectTransform Card => Settings.panel.transform.Find("Card")!.gameObject.GetComponent<RectTransform>()!;
 
-    private static Vector2 PixelsOf(Transform t) => new(t.position.x, t.position.y);
-
-    private void Click(Transform t)
-    {
-        var at = PixelsOf(t);
-        host.Input.MoveMouse(at);
-        host.Step();
-        host.Input.MouseDown();
-        host.Step();
-        host.Input.MouseUp();
-        host.Step();
-    }
-
     private static Transform Find(string path) => Settings.panel.transform.Find(path) ?? throw new InvalidOperationException("no " + path);
 
     [Fact]

@@ -35,16 +35,6 @@ public class StandInScreensTests : ServiceTest
         throw new Xunit.Sdk.XunitException($"{c.name} is not on screen");
     }
 
-    private void Click(Vector2 at)
-    {
-        host.Input.MoveMouse(at);
-        host.Step();
-        host.Input.MouseDown();
-        host.Step();
-        host.Input.MouseUp();
-        host.Step();
-    }
-
     [Fact]
     public void The_banner_strip_shows_while_the_banner_does_and_not_over_an_ad()
     {
