@@ -88,9 +88,11 @@ public sealed class DesktopHost : EngineHost
             Console.Error.WriteLine($"Unknown scene '{firstScene}'.");
             return 2;
         }
-        if (!DisplayProbe.HasUsableDisplay())
+        // our own connection stays open until the window has its own: see DisplayProbe.Connect
+        var display = DisplayProbe.Connect(out var problem);
+        if (problem is not null)
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
 
@@ -100,7 +102,8 @@ public sealed class DesktopHost : EngineHost
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_options.Multisample) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        try { RL.InitWindow(_options.Width, _options.Height, _options.Title); }
+        finally { display?.Dispose(); }
         if (!RL.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened.");
