@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BitOperations = System.Numerics.BitOperations;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -44,6 +45,8 @@ public sealed class DesktopHost : EngineHost
     private double _workSum, _workMax, _firstFrameMs, _startToFirstFrameMs;
     private int _workFrames;
     private long _allocatedAfterFirstFrame, _allocatedAtEnd;
+    private int _meshUploads, _meshUpdates;
+    private readonly long[] _allocatedAtPow2 = new long[32];
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
 
     public DesktopHost(DesktopHostOptions? options = null) : base(new StopwatchClock())
@@ -67,6 +70,22 @@ public sealed class DesktopHost : EngineHost
 
     /// <summary>Managed bytes the main thread allocated per frame after the first one.</summary>
     public double AllocatedBytesPerFrame => _workFrames == 0 ? 0 : (_allocatedAtEnd - _allocatedAfterFirstFrame) / (double)_workFrames;
+
+    /// <summary>
+    /// Managed bytes a frame once warmed up (first uses of code paths, pools growing): from the last power-of-two
+    /// frame in the first half of the run, <see cref="SteadyFromFrame"/>, to the end.
+    /// </summary>
+    public double SteadyAllocatedBytesPerFrame
+    {
+        get
+        {
+            int from = SteadyFromFrame;
+            return from == 0 || FramesRun <= from ? AllocatedBytesPerFrame
+                : (_allocatedAtEnd - _allocatedAtPow2[BitOperations.Log2((uint)from)]) / (double)(FramesRun - from);
+        }
+    }
+
+    public int SteadyFromFrame => FramesRun < 4 ? 0 : 1 << BitOperations.Log2((uint)(FramesRun / 2));
 
     /// <summary>From the host's creation to the end of the first shown frame.</summary>
     public double StartToFirstFrameMilliseconds => _startToFirstFrameMs;
@@ -128,6 +147,7 @@ public sealed class DesktopHost : EngineHost
         {
             Quit();
             Device = null;
+            if (_device is not null) (_meshUploads, _meshUpdates) = (_device.MeshUploads, _device.MeshUpdates);
             _device?.Dispose();
             _device = null;
             RL.CloseWindow();
@@ -135,7 +155,8 @@ public sealed class DesktopHost : EngineHost
         if (FramesRun > 0)
             Console.WriteLine($"frames: {FramesRun}, start to first frame {StartToFirstFrameMilliseconds:F0} ms (first frame {FirstFrameMilliseconds:F0} ms), "
                 + $"later frames' work: mean {MeanFrameMilliseconds:F2} ms, worst {WorstFrameMilliseconds:F2} ms, "
-                + $"allocated {AllocatedBytesPerFrame:F0} bytes a frame");
+                + $"allocated {AllocatedBytesPerFrame:F0} bytes a frame ({SteadyAllocatedBytesPerFrame:F0} from frame {SteadyFromFrame}); "
+                + $"meshes: {_meshUploads} uploads, {_meshUpdates} updates in place");
         return 0;
     }
 
@@ -164,6 +185,7 @@ public sealed class DesktopHost : EngineHost
                 _workFrames++;
                 if (work > _workMax) _workMax = work;
                 _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+                if (BitOperations.IsPow2(FramesRun)) _allocatedAtPow2[BitOperations.Log2((uint)FramesRun)] = _allocatedAtEnd;
             }
             if (_lastFrame) break;
             if (fps > 0) next = Wait(pace, next, 1.0 / fps);
