@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using RlRenderTexture = Raylib_cs.RenderTexture2D;
 using RlTexture = Raylib_cs.Texture2D;
@@ -71,9 +70,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private const int SweepEveryFrames = 600;
 
     private readonly Shader _shader;
-    private RlMaterial _material;
     private readonly RlTexture _white;
     private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit;
+    private readonly int _locMvp, _locNormal, _locColDiffuse, _locTexture0;
+    private NMatrix _viewProjection;
+    private bool _meshStateBound, _linesPending;
+    /// <summary>Texture on unit 0 while the mesh state is bound; MaxValue when unknown.</summary>
+    private uint _boundTexture = uint.MaxValue;
     private Vector3 _lastEmission = new(-1f, -1f, -1f);
     private float _lastUnlit = -1f;
 
@@ -101,8 +104,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _locAmbient = RL.GetShaderLocation(_shader, "ambient");
         _locEmission = RL.GetShaderLocation(_shader, "emission");
         _locUnlit = RL.GetShaderLocation(_shader, "unlit");
-        _material = RL.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _locMvp = _shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        _locNormal = _shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        _locColDiffuse = _shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        _locTexture0 = _shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _fonts = new RaylibFonts();
         TextMetrics.Measure = _fonts.Measure;
@@ -197,6 +202,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(ViewMatrix(view.position, view.rotation));
         Rlgl.EnableDepthTest();
+        _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
 
         // the light shines along lightDirection; the shader wants the way towards it
         var toLight = -view.lightDirection.normalized;
@@ -205,42 +211,96 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         RL.SetShaderValue(_shader, _locAmbient, new NVec3(view.ambientLight.r, view.ambientLight.g, view.ambientLight.b), ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>
+    /// Draws with our shader straight through rlgl. raylib's DrawMesh binds and unbinds the shader, every
+    /// material map and the vertex array around each draw, and the software renderer checks its whole state
+    /// again after each change: about three times the cost of a draw that only sets what differs.
+    /// </summary>
     public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material)
     {
         var gm = GetMesh(mesh);
         if (gm is null) return;
 
         var tex = material.mainTexture;
-        _material.Maps[0].Texture = tex is null ? _white : TextureOf(tex);
-        _material.Maps[0].Color = ToRl(material.color);
+        uint texture = tex is null ? _white.Id : TextureOf(tex).Id;
+        if (_linesPending)
+        {
+            // lines wait in raylib's batch, which binds its own state when it draws; keep the order they were asked in
+            Rlgl.DrawRenderBatchActive();
+            _linesPending = false;
+            _meshStateBound = false;
+        }
+        if (!_meshStateBound) BindMeshState();
+        if (texture != _boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            _boundTexture = texture;
+        }
+
+        var c = material.color;
+        var colour = new System.Numerics.Vector4(c.r, c.g, c.b, c.a);
+        Rlgl.SetUniform(_locColDiffuse, &colour, (int)ShaderUniformDataType.Vec4, 1);
         var e = material.emission;
         var emission = new Vector3(e.r, e.g, e.b);
         if (emission.x != _lastEmission.x || emission.y != _lastEmission.y || emission.z != _lastEmission.z)
         {
             _lastEmission = emission;
-            RL.SetShaderValue(_shader, _locEmission, new NVec3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
+            var v = new NVec3(e.r, e.g, e.b);
+            Rlgl.SetUniform(_locEmission, &v, (int)ShaderUniformDataType.Vec3, 1);
         }
         float unlit = material.unlit ? 1f : 0f;
         if (unlit != _lastUnlit)
         {
             _lastUnlit = unlit;
-            RL.SetShaderValue(_shader, _locUnlit, unlit, ShaderUniformDataType.Float);
+            Rlgl.SetUniform(_locUnlit, &unlit, (int)ShaderUniformDataType.Float, 1);
         }
+        var model = ToNumerics(localToWorld);
+        Rlgl.SetUniformMatrix(_locMvp, Raymath.MatrixMultiply(model, _viewProjection));
+        Rlgl.SetUniformMatrix(_locNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
 
         // see-through surfaces are drawn back to front and must not hide each other in the depth buffer
         bool transparent = material.isTransparent;
         if (transparent) Rlgl.DisableDepthMask();
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
-        RL.DrawMesh(gm.mesh, _material, ToNumerics(localToWorld));
+        Rlgl.EnableVertexArray(gm.mesh.VaoId);
+        if (gm.indexed) Rlgl.DrawVertexArrayElements(0, gm.mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, gm.mesh.VertexCount);
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
         if (transparent) Rlgl.EnableDepthMask();
     }
 
+    private void BindMeshState()
+    {
+        Rlgl.EnableShader(_shader.Id);
+        int unit = 0;
+        Rlgl.SetUniform(_locTexture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        _boundTexture = uint.MaxValue;
+        _meshStateBound = true;
+    }
+
+    private void UnbindMeshState()
+    {
+        if (!_meshStateBound) return;
+        _meshStateBound = false;
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _boundTexture = uint.MaxValue;
+    }
+
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
-        => RL.DrawLine3D(new NVec3(from.x, from.y, from.z), new NVec3(to.x, to.y, to.z), ToRl(color));
+    {
+        UnbindMeshState();
+        RL.DrawLine3D(new NVec3(from.x, from.y, from.z), new NVec3(to.x, to.y, to.z), ToRl(color));
+        _linesPending = true;
+    }
 
     public void End3D()
     {
+        UnbindMeshState();
+        _linesPending = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -546,6 +606,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 else RL.UpdateTexture(gt.texture, p);
             }
             RL.SetTextureFilter(gt.texture, tex.filterSmooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            _boundTexture = uint.MaxValue; // loading binds and unbinds textures
         }
         return gt.texture;
     }
@@ -556,6 +617,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             gt = new GpuTarget(rt) { target = RL.LoadRenderTexture(rt.width, rt.height) };
             RL.SetTextureFilter(gt.target.Texture, rt.filterSmooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            _boundTexture = uint.MaxValue;
             _targets.Add(rt, gt);
             _targetList.Add(gt);
         }
@@ -764,6 +826,5 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         foreach (var gt in _targetList) RL.UnloadRenderTexture(gt.target);
         _targetList.Clear();
         RL.UnloadShader(_shader);
-        RL.MemFree(_material.Maps);
     }
 }
