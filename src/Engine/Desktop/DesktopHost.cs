@@ -107,27 +107,12 @@ public sealed class DesktopHost : EngineHost
             Console.Error.WriteLine($"Unknown scene '{firstScene}'.");
             return 2;
         }
-        // our own connection stays open until the window has its own: see DisplayProbe.Connect
-        var display = DisplayProbe.Connect(out var problem);
-        if (problem is not null)
+        if (!TryOpenWindow(_options, out var problem))
         {
             Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
-
         Log.EchoToConsole = true;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = (ConfigFlags)0;
-        if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (_options.Multisample) flags |= ConfigFlags.Msaa4xHint;
-        RL.SetConfigFlags(flags);
-        try { RL.InitWindow(_options.Width, _options.Height, _options.Title); }
-        finally { display?.Dispose(); }
-        if (!RL.IsWindowReady())
-        {
-            Console.Error.WriteLine("The window could not be opened.");
-            return NoDisplayExitCode;
-        }
         // Escape belongs to the game (back buttons, pause), never to closing the window
         RL.SetExitKey(KeyboardKey.Null);
         // frames are paced here, so the time spent working can be measured apart from the wait
@@ -159,6 +144,26 @@ public sealed class DesktopHost : EngineHost
                 + $"meshes: {_meshUploads} uploads, {_meshUpdates} updates in place");
         return 0;
     }
+
+    /// <summary>Opens raylib's window as the options say; false, with the reason, when it cannot.</summary>
+    internal static bool TryOpenWindow(DesktopHostOptions options, out string? problem)
+    {
+        // our own connection stays open until the window has its own: see DisplayProbe.Connect
+        var display = DisplayProbe.Connect(out problem);
+        if (problem is not null) return false;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        try { RL.InitWindow(options.Width, options.Height, options.Title); }
+        finally { display?.Dispose(); }
+        if (RL.IsWindowReady()) return true;
+        problem = "The window could not be opened.";
+        return false;
+    }
+
+    internal static void CloseWindow() => RL.CloseWindow();
 
     private void Loop()
     {

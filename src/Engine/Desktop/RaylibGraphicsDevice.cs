@@ -799,6 +799,22 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         finally { RL.UnloadImageColors(colors); }
     }
 
+    /// <summary>The colour drawn so far this frame at a pixel from the top left (tests).</summary>
+    internal Color32 ReadPixel(int x, int y)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = RL.LoadImageFromScreen();
+        try
+        {
+            var c = RL.GetImageColor(img, x, y);
+            return new Color32(c.R, c.G, c.B, c.A);
+        }
+        finally { RL.UnloadImage(img); }
+    }
+
+    /// <summary>The GL vertex array holding the mesh, 0 when it has none (tests).</summary>
+    internal uint VertexArrayOf(Mesh mesh) => _meshes.TryGetValue(mesh, out var gm) && gm.uploaded ? gm.mesh.VaoId : 0;
+
     // ---------------- conversions ----------------
 
     internal static RlColor ToRl(Color c)
