@@ -12,8 +12,8 @@ using NVec3 = System.Numerics.Vector3;
 namespace GhostHunt.Engine.Desktop;
 
 /// <summary>
-/// The window's drawing surface. Meshes are uploaded once (again when their version changes) and drawn with a
-/// small lighting shader: per-vertex directional diffuse with a soft wrap, ambient, emission, alpha, or unlit.
+/// The window's drawing surface. Meshes are uploaded once and written again into the same buffers when their
+/// version changes (see <see cref="Sync"/>); they are drawn with a small lighting shader: per-vertex directional diffuse with a soft wrap, ambient, emission, alpha, or unlit.
 ///
 /// Handedness: the engine's world is left-handed (z forward) and GL's eye space right-handed (looking down -z).
 /// World coordinates reach the GPU unchanged; the view matrix mirrors z as it moves the world into eye space.
@@ -456,7 +456,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     }
 
     /// <summary>Capacity for a changing mesh: half as much again, so a slowly growing one is not rebuilt each frame.</summary>
-    internal static int Headroom(int count) => count + Math.Max(8, count / 2);
+    private static int Headroom(int count) => count + Math.Max(8, count / 2);
 
     private static bool IndicesValid(Mesh m, int[] tris, int n, int vertexCount)
     {
@@ -533,6 +533,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             if (hasColors)
             {
                 Color32 c = cols[src];
+                // bytes r, g, b, a in memory on the little-endian machines we run on
                 uint packed = (uint)(c.r | c.g << 8 | c.b << 16 | c.a << 24);
                 if (compare && !col) col = *(uint*)cp != packed;
                 *(uint*)cp = packed;
