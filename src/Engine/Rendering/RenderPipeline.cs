@@ -96,7 +96,7 @@ public sealed class RenderPipeline : EngineSystem
     /// <summary>
     /// Render-texture cameras (a minimap) draw after the window's cameras: the 2D pass, which shows their
     /// pictures, comes after both anyway, and a software renderer then fills the window's picture on its worker
-    /// threads while the main thread prepares the texture's (1.6 ms of an 11 ms frame in the animation room).
+    /// threads while the main thread prepares the texture's (about 1 ms of an 11 ms frame in the animation room).
     /// When a material in the world shows a render texture, they draw first, so it shows this frame's picture.
     /// </summary>
     private void CollectCameras()
