@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BitOperations = System.Numerics.BitOperations;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -44,6 +45,8 @@ public sealed class DesktopHost : EngineHost
     private double _workSum, _workMax, _firstFrameMs, _startToFirstFrameMs;
     private int _workFrames;
     private long _allocatedAfterFirstFrame, _allocatedAtEnd;
+    private int _meshUploads, _meshUpdates;
+    private readonly long[] _allocatedAtPow2 = new long[32];
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
 
     public DesktopHost(DesktopHostOptions? options = null) : base(new StopwatchClock())
@@ -68,6 +71,22 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Managed bytes the main thread allocated per frame after the first one.</summary>
     public double AllocatedBytesPerFrame => _workFrames == 0 ? 0 : (_allocatedAtEnd - _allocatedAfterFirstFrame) / (double)_workFrames;
 
+    /// <summary>
+    /// Managed bytes a frame once warmed up (first uses of code paths, pools growing): from the last power-of-two
+    /// frame in the first half of the run, <see cref="SteadyFromFrame"/>, to the end.
+    /// </summary>
+    public double SteadyAllocatedBytesPerFrame
+    {
+        get
+        {
+            int from = SteadyFromFrame;
+            return from == 0 || FramesRun <= from ? AllocatedBytesPerFrame
+                : (_allocatedAtEnd - _allocatedAtPow2[BitOperations.Log2((uint)from)]) / (double)(FramesRun - from);
+        }
+    }
+
+    public int SteadyFromFrame => FramesRun < 4 ? 0 : 1 << BitOperations.Log2((uint)(FramesRun / 2));
+
     /// <summary>From the host's creation to the end of the first shown frame.</summary>
     public double StartToFirstFrameMilliseconds => _startToFirstFrameMs;
 
@@ -88,24 +107,12 @@ public sealed class DesktopHost : EngineHost
             Console.Error.WriteLine($"Unknown scene '{firstScene}'.");
             return 2;
         }
-        if (!DisplayProbe.HasUsableDisplay())
+        if (!TryOpenWindow(_options, out var problem))
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
-
         Log.EchoToConsole = true;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = (ConfigFlags)0;
-        if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (_options.Multisample) flags |= ConfigFlags.Msaa4xHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!RL.IsWindowReady())
-        {
-            Console.Error.WriteLine("The window could not be opened.");
-            return NoDisplayExitCode;
-        }
         // Escape belongs to the game (back buttons, pause), never to closing the window
         RL.SetExitKey(KeyboardKey.Null);
         // frames are paced here, so the time spent working can be measured apart from the wait
@@ -125,6 +132,7 @@ public sealed class DesktopHost : EngineHost
         {
             Quit();
             Device = null;
+            if (_device is not null) (_meshUploads, _meshUpdates) = (_device.MeshUploads, _device.MeshUpdates);
             _device?.Dispose();
             _device = null;
             RL.CloseWindow();
@@ -132,9 +140,30 @@ public sealed class DesktopHost : EngineHost
         if (FramesRun > 0)
             Console.WriteLine($"frames: {FramesRun}, start to first frame {StartToFirstFrameMilliseconds:F0} ms (first frame {FirstFrameMilliseconds:F0} ms), "
                 + $"later frames' work: mean {MeanFrameMilliseconds:F2} ms, worst {WorstFrameMilliseconds:F2} ms, "
-                + $"allocated {AllocatedBytesPerFrame:F0} bytes a frame");
+                + $"allocated {AllocatedBytesPerFrame:F0} bytes a frame ({SteadyAllocatedBytesPerFrame:F0} from frame {SteadyFromFrame}); "
+                + $"meshes: {_meshUploads} uploads, {_meshUpdates} updates in place");
         return 0;
     }
+
+    /// <summary>Opens raylib's window as the options say; false, with the reason, when it cannot.</summary>
+    internal static bool TryOpenWindow(DesktopHostOptions options, out string? problem)
+    {
+        // our own connection stays open until the window has its own: see DisplayProbe.Connect
+        var display = DisplayProbe.Connect(out problem);
+        if (problem is not null) return false;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        try { RL.InitWindow(options.Width, options.Height, options.Title); }
+        finally { display?.Dispose(); }
+        if (RL.IsWindowReady()) return true;
+        problem = "The window could not be opened.";
+        return false;
+    }
+
+    internal static void CloseWindow() => RL.CloseWindow();
 
     private void Loop()
     {
@@ -161,6 +190,7 @@ public sealed class DesktopHost : EngineHost
                 _workFrames++;
                 if (work > _workMax) _workMax = work;
                 _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+                if (BitOperations.IsPow2(FramesRun)) _allocatedAtPow2[BitOperations.Log2((uint)FramesRun)] = _allocatedAtEnd;
             }
             if (_lastFrame) break;
             if (fps > 0) next = Wait(pace, next, 1.0 / fps);

@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using RlRenderTexture = Raylib_cs.RenderTexture2D;
 using RlTexture = Raylib_cs.Texture2D;
@@ -13,8 +12,8 @@ using NVec3 = System.Numerics.Vector3;
 namespace GhostHunt.Engine.Desktop;
 
 /// <summary>
-/// The window's drawing surface. Meshes are uploaded once (again when their version changes) and drawn with a
-/// small lighting shader: per-vertex directional diffuse with a soft wrap, ambient, emission, alpha, or unlit.
+/// The window's drawing surface. Meshes are uploaded once and written again into the same buffers when their
+/// version changes (see <see cref="Sync"/>); they are drawn with a small lighting shader: per-vertex directional diffuse with a soft wrap, ambient, emission, alpha, or unlit.
 ///
 /// Handedness: the engine's world is left-handed (z forward) and GL's eye space right-handed (looking down -z).
 /// World coordinates reach the GPU unchanged; the view matrix mirrors z as it moves the world into eye space.
@@ -71,9 +70,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private const int SweepEveryFrames = 600;
 
     private readonly Shader _shader;
-    private RlMaterial _material;
     private readonly RlTexture _white;
     private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit;
+    private readonly int _locMvp, _locNormal, _locColDiffuse, _locTexture0;
+    private NMatrix _viewProjection;
+    private bool _meshStateBound, _linesPending;
+    /// <summary>Texture on unit 0 while the mesh state is bound; MaxValue when unknown.</summary>
+    private uint _boundTexture = uint.MaxValue;
     private Vector3 _lastEmission = new(-1f, -1f, -1f);
     private float _lastUnlit = -1f;
 
@@ -101,8 +104,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _locAmbient = RL.GetShaderLocation(_shader, "ambient");
         _locEmission = RL.GetShaderLocation(_shader, "emission");
         _locUnlit = RL.GetShaderLocation(_shader, "unlit");
-        _material = RL.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _locMvp = _shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        _locNormal = _shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        _locColDiffuse = _shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        _locTexture0 = _shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _fonts = new RaylibFonts();
         TextMetrics.Measure = _fonts.Measure;
@@ -197,6 +202,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(ViewMatrix(view.position, view.rotation));
         Rlgl.EnableDepthTest();
+        _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
 
         // the light shines along lightDirection; the shader wants the way towards it
         var toLight = -view.lightDirection.normalized;
@@ -205,42 +211,96 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         RL.SetShaderValue(_shader, _locAmbient, new NVec3(view.ambientLight.r, view.ambientLight.g, view.ambientLight.b), ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>
+    /// Draws with our shader straight through rlgl. raylib's DrawMesh binds and unbinds the shader, every
+    /// material map and the vertex array around each draw, and the software renderer checks its whole state
+    /// again after each change: about three times the cost of a draw that only sets what differs.
+    /// </summary>
     public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material)
     {
         var gm = GetMesh(mesh);
         if (gm is null) return;
 
         var tex = material.mainTexture;
-        _material.Maps[0].Texture = tex is null ? _white : TextureOf(tex);
-        _material.Maps[0].Color = ToRl(material.color);
+        uint texture = tex is null ? _white.Id : TextureOf(tex).Id;
+        if (_linesPending)
+        {
+            // lines wait in raylib's batch, which binds its own state when it draws; keep the order they were asked in
+            Rlgl.DrawRenderBatchActive();
+            _linesPending = false;
+            _meshStateBound = false;
+        }
+        if (!_meshStateBound) BindMeshState();
+        if (texture != _boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            _boundTexture = texture;
+        }
+
+        var c = material.color;
+        var colour = new System.Numerics.Vector4(c.r, c.g, c.b, c.a);
+        Rlgl.SetUniform(_locColDiffuse, &colour, (int)ShaderUniformDataType.Vec4, 1);
         var e = material.emission;
         var emission = new Vector3(e.r, e.g, e.b);
         if (emission.x != _lastEmission.x || emission.y != _lastEmission.y || emission.z != _lastEmission.z)
         {
             _lastEmission = emission;
-            RL.SetShaderValue(_shader, _locEmission, new NVec3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
+            var v = new NVec3(e.r, e.g, e.b);
+            Rlgl.SetUniform(_locEmission, &v, (int)ShaderUniformDataType.Vec3, 1);
         }
         float unlit = material.unlit ? 1f : 0f;
         if (unlit != _lastUnlit)
         {
             _lastUnlit = unlit;
-            RL.SetShaderValue(_shader, _locUnlit, unlit, ShaderUniformDataType.Float);
+            Rlgl.SetUniform(_locUnlit, &unlit, (int)ShaderUniformDataType.Float, 1);
         }
+        var model = ToNumerics(localToWorld);
+        Rlgl.SetUniformMatrix(_locMvp, Raymath.MatrixMultiply(model, _viewProjection));
+        Rlgl.SetUniformMatrix(_locNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
 
         // see-through surfaces are drawn back to front and must not hide each other in the depth buffer
         bool transparent = material.isTransparent;
         if (transparent) Rlgl.DisableDepthMask();
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
-        RL.DrawMesh(gm.mesh, _material, ToNumerics(localToWorld));
+        Rlgl.EnableVertexArray(gm.mesh.VaoId);
+        if (gm.indexed) Rlgl.DrawVertexArrayElements(0, gm.mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, gm.mesh.VertexCount);
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
         if (transparent) Rlgl.EnableDepthMask();
     }
 
+    private void BindMeshState()
+    {
+        Rlgl.EnableShader(_shader.Id);
+        int unit = 0;
+        Rlgl.SetUniform(_locTexture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        _boundTexture = uint.MaxValue;
+        _meshStateBound = true;
+    }
+
+    private void UnbindMeshState()
+    {
+        if (!_meshStateBound) return;
+        _meshStateBound = false;
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _boundTexture = uint.MaxValue;
+    }
+
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
-        => RL.DrawLine3D(new NVec3(from.x, from.y, from.z), new NVec3(to.x, to.y, to.z), ToRl(color));
+    {
+        UnbindMeshState();
+        RL.DrawLine3D(new NVec3(from.x, from.y, from.z), new NVec3(to.x, to.y, to.z), ToRl(color));
+        _linesPending = true;
+    }
 
     public void End3D()
     {
+        UnbindMeshState();
+        _linesPending = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -288,14 +348,32 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     // ---------------- meshes ----------------
 
+    /// <summary>
+    /// A mesh's GPU copy: raylib-allocated arrays in GL's layout and the buffers made from them, both sized to a
+    /// capacity. A mesh whose data changes (particles, lines) is written again into the same arrays and buffers
+    /// while it fits; only a bigger one makes new ones, with room to grow.
+    /// </summary>
     private sealed class GpuMesh(Mesh owner)
     {
         public readonly WeakReference<Mesh> owner = new(owner);
         public RlMesh mesh;
         public int version = int.MinValue;
+        /// <summary>Buffers exist (they are kept while the mesh is briefly empty).</summary>
         public bool uploaded;
-        public bool invalid;
+        /// <summary>The current data is drawable.</summary>
+        public bool drawable;
+        public int vertexCapacity, triangleCapacity;
+        public bool indexed, hasColors;
     }
+
+    [Flags]
+    private enum Streams { None = 0, Positions = 1, TexCoords = 2, Normals = 4, Colors = 8, Indices = 16 }
+
+    /// <summary>GPU buffers made (first uploads and growth).</summary>
+    public int MeshUploads { get; private set; }
+
+    /// <summary>Changed meshes written into the buffers they already had.</summary>
+    public int MeshUpdates { get; private set; }
 
     private GpuMesh? GetMesh(Mesh mesh)
     {
@@ -308,12 +386,112 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (gm.version != mesh.version)
         {
             gm.version = mesh.version;
-            if (gm.uploaded) { RL.UnloadMesh(gm.mesh); gm.uploaded = false; }
-            gm.invalid = !TryUpload(mesh, out gm.mesh);
-            gm.uploaded = !gm.invalid;
+            Sync(gm, mesh);
         }
-        return gm.uploaded ? gm : null;
+        return gm.drawable ? gm : null;
     }
+
+    /// <summary>Brings the GPU copy up to the mesh's data: in place when it fits, else in new, larger buffers.</summary>
+    private void Sync(GpuMesh gm, Mesh m)
+    {
+        gm.drawable = false;
+        var verts = m.vertices;
+        var tris = m.triangles;
+        int triCount = tris.Length / 3;
+        if (verts.Length == 0 || triCount == 0) return; // buffers stay for when it fills again
+        if (!IndicesValid(m, tris, triCount * 3, verts.Length))
+        {
+            // a stale picture must not stay on screen
+            Release(gm);
+            return;
+        }
+
+        bool indexed = verts.Length <= MaxIndexedVertices;
+        bool hasColors = m.colors.Length == verts.Length;
+        int glVerts = indexed ? verts.Length : triCount * 3;
+        if (gm.uploaded && gm.indexed == indexed && gm.hasColors == hasColors
+            && glVerts <= gm.vertexCapacity && triCount <= gm.triangleCapacity)
+        {
+            gm.mesh.VertexCount = glVerts;
+            gm.mesh.TriangleCount = triCount;
+            var changed = Fill(m, gm.mesh, indexed, hasColors, compare: true);
+            UpdateBuffers(gm, changed, glVerts, triCount);
+            MeshUpdates++;
+            gm.drawable = true;
+            return;
+        }
+
+        // a mesh that changes after its first upload will likely change again: leave it room to grow
+        bool growing = gm.vertexCapacity > 0;
+        Release(gm);
+        int vCap = growing ? Headroom(glVerts) : glVerts;
+        int tCap = growing ? Headroom(triCount) : triCount;
+        if (indexed) vCap = Math.Min(vCap, MaxIndexedVertices);
+        if (!indexed) vCap = tCap * 3;
+
+        var rm = new RlMesh(vCap, tCap);
+        rm.AllocVertices();
+        rm.AllocNormals();
+        rm.AllocTexCoords();
+        if (hasColors) rm.AllocColors();
+        if (indexed) rm.AllocIndices();
+        rm.VertexCount = glVerts;
+        rm.TriangleCount = triCount;
+        Fill(m, rm, indexed, hasColors, compare: false);
+        // the buffers take the whole capacity; the counts say how much of it is drawn
+        rm.VertexCount = vCap;
+        rm.TriangleCount = tCap;
+        RL.UploadMesh(ref rm, growing);
+        rm.VertexCount = glVerts;
+        rm.TriangleCount = triCount;
+
+        gm.mesh = rm;
+        gm.uploaded = true;
+        gm.drawable = true;
+        gm.vertexCapacity = vCap;
+        gm.triangleCapacity = tCap;
+        gm.indexed = indexed;
+        gm.hasColors = hasColors;
+        MeshUploads++;
+    }
+
+    /// <summary>Capacity for a changing mesh: half as much again, so a slowly growing one is not rebuilt each frame.</summary>
+    private static int Headroom(int count) => count + Math.Max(8, count / 2);
+
+    private static bool IndicesValid(Mesh m, int[] tris, int n, int vertexCount)
+    {
+        for (int i = 0; i < n; i++)
+            if ((uint)tris[i] >= (uint)vertexCount)
+            {
+                Log.Error($"Mesh '{m.name}' has a triangle index {tris[i]} outside its {vertexCount} vertices; it is not drawn");
+                return false;
+            }
+        return true;
+    }
+
+    private static void Release(GpuMesh gm)
+    {
+        if (gm.uploaded) RL.UnloadMesh(gm.mesh);
+        gm.mesh = default;
+        gm.uploaded = false;
+        gm.drawable = false;
+    }
+
+    private void UpdateBuffers(GpuMesh gm, Streams changed, int glVerts, int triCount)
+    {
+        var rm = gm.mesh;
+        if ((changed & Streams.Positions) != 0) RL.UpdateMeshBuffer(rm, RlMesh.VboIdIndexVertices, rm.Vertices, glVerts * 3 * sizeof(float), 0);
+        if ((changed & Streams.TexCoords) != 0) RL.UpdateMeshBuffer(rm, RlMesh.VboIdIndexTexCoords, rm.TexCoords, glVerts * 2 * sizeof(float), 0);
+        if ((changed & Streams.Normals) != 0) RL.UpdateMeshBuffer(rm, RlMesh.VboIdIndexNormals, rm.Normals, glVerts * 3 * sizeof(float), 0);
+        if ((changed & Streams.Colors) != 0) RL.UpdateMeshBuffer(rm, RlMesh.VboIdIndexColors, rm.Colors, glVerts * 4, 0);
+        if ((changed & Streams.Indices) != 0) RL.UpdateMeshBuffer(rm, RlMesh.VboIdIndexIndices, rm.Indices, triCount * 3 * sizeof(ushort), 0);
+        BufferWrites += PopCount(changed);
+    }
+
+    /// <summary>Buffer writes of in-place updates (a stream that did not change is not written).</summary>
+    internal int BufferWrites { get; private set; }
+
+    private static int PopCount(Streams s) => System.Numerics.BitOperations.PopCount((uint)s);
 
     /// <summary>
     /// Which engine index becomes GL index <paramref name="i"/>: the second and third corners of each triangle
@@ -321,60 +499,73 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// </summary>
     internal static int GlCorner(int i) => (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
 
-    private static bool TryUpload(Mesh m, out RlMesh rm)
+    /// <summary>
+    /// Writes the mesh into the native arrays in GL's layout (counts already set); with <paramref name="compare"/>
+    /// it also tells which streams now differ from what the arrays held, so unchanged ones need no upload.
+    /// </summary>
+    private static Streams Fill(Mesh m, in RlMesh rm, bool indexed, bool hasColors, bool compare)
     {
-        rm = default;
         var verts = m.vertices;
-        var tris = m.triangles;
-        int triCount = tris.Length / 3;
-        if (verts.Length == 0 || triCount == 0) return false;
-        for (int i = 0; i < triCount * 3; i++)
-            if ((uint)tris[i] >= (uint)verts.Length)
-            {
-                Log.Error($"Mesh '{m.name}' has a triangle index {tris[i]} outside its {verts.Length} vertices; it is not drawn");
-                return false;
-            }
-
         var norms = m.normals;
         var uvs = m.uv;
         var cols = m.colors;
-        bool indexed = verts.Length <= MaxIndexedVertices;
-        bool hasColors = cols.Length == verts.Length;
-        rm = new RlMesh(indexed ? verts.Length : triCount * 3, triCount);
-        rm.AllocVertices();
-        rm.AllocNormals();
-        rm.AllocTexCoords();
-        if (hasColors) rm.AllocColors();
-        if (indexed) rm.AllocIndices();
-
-        var mesh = rm;
-        void Put(int dst, int src)
+        var tris = m.triangles;
+        int n = rm.VertexCount;
+        int triCount = rm.TriangleCount;
+        bool pos = false, nrm = false, tex = false, col = false, idx = false;
+        float* vp = rm.Vertices, np = rm.Normals, tp = rm.TexCoords;
+        byte* cp = rm.Colors;
+        for (int i = 0; i < n; i++)
         {
+            int src = indexed ? i : tris[GlCorner(i)];
             var v = verts[src];
-            mesh.Vertices[dst * 3] = v.x; mesh.Vertices[dst * 3 + 1] = v.y; mesh.Vertices[dst * 3 + 2] = v.z;
-            var n = src < norms.Length ? norms[src] : Vector3.up;
-            mesh.Normals[dst * 3] = n.x; mesh.Normals[dst * 3 + 1] = n.y; mesh.Normals[dst * 3 + 2] = n.z;
+            pos |= Put(vp, v.x, v.y, v.z, compare);
+            vp += 3;
+            var nv = src < norms.Length ? norms[src] : Vector3.up;
+            nrm |= Put(np, nv.x, nv.y, nv.z, compare);
+            np += 3;
             var uv = src < uvs.Length ? uvs[src] : Vector2.zero;
             // engine uvs start at the bottom left of an image, GL's rows at its top
-            mesh.TexCoords[dst * 2] = uv.x; mesh.TexCoords[dst * 2 + 1] = 1f - uv.y;
+            float u = uv.x, w = 1f - uv.y;
+            if (compare && !tex) tex = tp[0] != u || tp[1] != w;
+            tp[0] = u; tp[1] = w;
+            tp += 2;
             if (hasColors)
             {
                 Color32 c = cols[src];
-                mesh.Colors[dst * 4] = c.r; mesh.Colors[dst * 4 + 1] = c.g; mesh.Colors[dst * 4 + 2] = c.b; mesh.Colors[dst * 4 + 3] = c.a;
+                // bytes r, g, b, a in memory on the little-endian machines we run on
+                uint packed = (uint)(c.r | c.g << 8 | c.b << 16 | c.a << 24);
+                if (compare && !col) col = *(uint*)cp != packed;
+                *(uint*)cp = packed;
+                cp += 4;
             }
         }
-
         if (indexed)
         {
-            for (int i = 0; i < verts.Length; i++) Put(i, i);
-            for (int i = 0; i < triCount * 3; i++) mesh.Indices[i] = (ushort)tris[GlCorner(i)];
+            ushort* ip = rm.Indices;
+            for (int i = 0; i < triCount * 3; i++)
+            {
+                var value = (ushort)tris[GlCorner(i)];
+                if (compare && !idx) idx = ip[i] != value;
+                ip[i] = value;
+            }
         }
-        else
-        {
-            for (int i = 0; i < triCount * 3; i++) Put(i, tris[GlCorner(i)]);
-        }
-        RL.UploadMesh(ref rm, false);
-        return true;
+        if (!compare) return Streams.Positions | Streams.TexCoords | Streams.Normals | Streams.Colors | Streams.Indices;
+        var s = Streams.None;
+        if (pos) s |= Streams.Positions;
+        if (tex) s |= Streams.TexCoords;
+        if (nrm) s |= Streams.Normals;
+        if (col && hasColors) s |= Streams.Colors;
+        if (idx && indexed) s |= Streams.Indices;
+        return s;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Put(float* p, float x, float y, float z, bool compare)
+    {
+        bool changed = compare && (p[0] != x || p[1] != y || p[2] != z);
+        p[0] = x; p[1] = y; p[2] = z;
+        return changed;
     }
 
     // ---------------- textures ----------------
@@ -416,6 +607,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 else RL.UpdateTexture(gt.texture, p);
             }
             RL.SetTextureFilter(gt.texture, tex.filterSmooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            _boundTexture = uint.MaxValue; // loading binds and unbinds textures
         }
         return gt.texture;
     }
@@ -426,6 +618,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             gt = new GpuTarget(rt) { target = RL.LoadRenderTexture(rt.width, rt.height) };
             RL.SetTextureFilter(gt.target.Texture, rt.filterSmooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            _boundTexture = uint.MaxValue;
             _targets.Add(rt, gt);
             _targetList.Add(gt);
         }
@@ -439,7 +632,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             var gm = _meshList[i];
             if (gm.owner.TryGetTarget(out _)) continue;
-            if (gm.uploaded) RL.UnloadMesh(gm.mesh);
+            Release(gm);
             _meshList.RemoveAt(i);
         }
         for (int i = _textureList.Count - 1; i >= 0; i--)
@@ -607,6 +800,22 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         finally { RL.UnloadImageColors(colors); }
     }
 
+    /// <summary>The colour drawn so far this frame at a pixel from the top left (tests).</summary>
+    internal Color32 ReadPixel(int x, int y)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = RL.LoadImageFromScreen();
+        try
+        {
+            var c = RL.GetImageColor(img, x, y);
+            return new Color32(c.R, c.G, c.B, c.A);
+        }
+        finally { RL.UnloadImage(img); }
+    }
+
+    /// <summary>The GL vertex array holding the mesh, 0 when it has none (tests).</summary>
+    internal uint VertexArrayOf(Mesh mesh) => _meshes.TryGetValue(mesh, out var gm) && gm.uploaded ? gm.mesh.VaoId : 0;
+
     // ---------------- conversions ----------------
 
     internal static RlColor ToRl(Color c)
@@ -627,13 +836,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _disposed = true;
         if (TextMetrics.Measure == _fonts.Measure) TextMetrics.Measure = null;
         _fonts.Dispose();
-        foreach (var gm in _meshList) if (gm.uploaded) RL.UnloadMesh(gm.mesh);
+        foreach (var gm in _meshList) Release(gm);
         _meshList.Clear();
         foreach (var gt in _textureList) if (gt.uploaded) RL.UnloadTexture(gt.texture);
         _textureList.Clear();
         foreach (var gt in _targetList) RL.UnloadRenderTexture(gt.target);
         _targetList.Clear();
         RL.UnloadShader(_shader);
-        RL.MemFree(_material.Maps);
     }
 }

@@ -1,7 +1,8 @@
 namespace GhostHunt.Engine;
 
 /// <summary>
-/// Draws the frame: every enabled camera (render-texture cameras first, then by depth) with the renderers on
+/// Draws the frame: every enabled camera (by depth; render-texture cameras after the window's, see
+/// <see cref="CollectCameras"/>) with the renderers on
 /// its culling mask (opaque by queue and front to back, transparent back to front, queue 4000 and up last),
 /// lit by the first enabled light and the ambient light; then the 2D overlays in order. Headless frames
 /// (no device) draw nothing. A steady frame allocates nothing.
@@ -92,6 +93,12 @@ public sealed class RenderPipeline : EngineSystem
         DrawOverlays(device);
     }
 
+    /// <summary>
+    /// Render-texture cameras (a minimap) draw after the window's cameras: the 2D pass, which shows their
+    /// pictures, comes after both anyway, and a software renderer then fills the window's picture on its worker
+    /// threads while the main thread prepares the texture's (about 1 ms of an 11 ms frame in the animation room).
+    /// When a material in the world shows a render texture, they draw first, so it shows this frame's picture.
+    /// </summary>
     private void CollectCameras()
     {
         _cameras.Clear();
@@ -102,7 +109,19 @@ public sealed class RenderPipeline : EngineSystem
             if (c.IsDestroyed || !c.isActiveAndEnabled) continue;
             _cameras.Add(new CameraEntry(c, i));
         }
-        _cameras.Sort(s_cameraOrder);
+        _cameras.Sort(WorldShowsRenderTexture() ? s_texturesFirstOrder : s_texturesLastOrder);
+    }
+
+    private static bool WorldShowsRenderTexture()
+    {
+        var list = Renderer.s_active;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var mats = list[i].sharedMaterials;
+            for (int k = 0; k < mats.Length; k++)
+                if (mats[k] is { mainTexture: RenderTexture }) return true;
+        }
+        return false;
     }
 
     private static void FindLight(out Vector3 direction, out Color color)
@@ -222,14 +241,15 @@ public sealed class RenderPipeline : EngineSystem
     private readonly record struct DrawEntry(Renderer renderer, int queue, int sortingOrder, float sqrDistance, int index);
 
     // Comparison delegates made once: sorting with an IComparer would wrap it in a new delegate every call.
-    private static readonly Comparison<CameraEntry> s_cameraOrder = CompareCameras;
+    private static readonly Comparison<CameraEntry> s_texturesFirstOrder = (a, b) => CompareCameras(a, b, true);
+    private static readonly Comparison<CameraEntry> s_texturesLastOrder = (a, b) => CompareCameras(a, b, false);
     private static readonly Comparison<DrawEntry> s_opaqueOrder = CompareOpaque;
     private static readonly Comparison<DrawEntry> s_backToFront = CompareBackToFront;
 
-    private static int CompareCameras(CameraEntry a, CameraEntry b)
+    private static int CompareCameras(CameraEntry a, CameraEntry b, bool texturesFirst)
     {
         bool ta = a.camera.targetTexture is not null, tb = b.camera.targetTexture is not null;
-        if (ta != tb) return ta ? -1 : 1;
+        if (ta != tb) return ta == texturesFirst ? -1 : 1;
         int c = a.camera.depth.CompareTo(b.camera.depth);
         return c != 0 ? c : a.index.CompareTo(b.index);
     }

@@ -99,8 +99,10 @@ public class RenderPipelineTests : EngineTest, IDisposable
         Assert.Equal(1, _pipeline.DrawCalls);
     }
 
-    [Fact]
-    public void Render_texture_cameras_come_first_then_cameras_by_depth_each_with_its_own_view()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cameras_draw_by_depth_each_with_its_own_view_and_render_textures_first_only_when_the_world_shows_one(bool worldShowsTexture)
     {
         var top = MakeCamera("top", depth: 5f);
         top.rect = new Rect(0f, 0.5f, 1f, 0.5f); // upper half of the window (bottom-left based)
@@ -110,29 +112,35 @@ public class RenderPipelineTests : EngineTest, IDisposable
         main.fieldOfView = 42f;
         main.nearClipPlane = 0.5f;
         main.farClipPlane = 80f;
-        var minimap = MakeCamera("minimap", depth: 10f);
+        var minimap = MakeCamera("minimap", depth: -10f);
         var rt = new RenderTexture(128, 64);
         minimap.targetTexture = rt;
         MakeCamera("off", depth: 0f).enabled = false;
-        Thing("ball", 0f, Color.white);
+        var ball = Thing("ball", 0f, Color.white);
+        // a screen in the world showing the minimap must see this frame's picture
+        if (worldShowsTexture) ball.material!.mainTexture = rt;
 
         Frame();
 
         var views = _device.OfKind(DrawKind.Begin3D).Select(c => c.view).ToList();
         Assert.Equal(3, views.Count);
-        Assert.Same(rt, views[0].target);
-        Assert.Equal(new Rect(0f, 0f, 128f, 64f), views[0].pixelRect);
-        Assert.Null(views[1].target);
-        Assert.Equal(42f, views[1].fieldOfView);
-        Assert.Equal(0.5f, views[1].near);
-        Assert.Equal(80f, views[1].far);
-        Assert.True(views[1].clearColor && views[1].clearDepth);
-        Assert.True(views[1].background == Color.red);
-        Assert.Equal(new Rect(0f, 0f, 540f, 960f), views[1].pixelRect);
+        int texture = worldShowsTexture ? 0 : 2, first = worldShowsTexture ? 1 : 0;
+        Assert.Same(rt, views[texture].target);
+        Assert.Equal(new Rect(0f, 0f, 128f, 64f), views[texture].pixelRect);
+        var mainView = views[first];
+        Assert.Null(mainView.target);
+        Assert.Equal(42f, mainView.fieldOfView);
+        Assert.Equal(0.5f, mainView.near);
+        Assert.Equal(80f, mainView.far);
+        Assert.True(mainView.clearColor && mainView.clearDepth);
+        Assert.True(mainView.background == Color.red);
+        Assert.Equal(new Rect(0f, 0f, 540f, 960f), mainView.pixelRect);
         // the upper half is the first 480 rows from the top
-        Assert.Equal(new Rect(0f, 0f, 540f, 480f), views[2].pixelRect);
-        Assert.False(views[2].clearColor);
-        Assert.True(views[2].clearDepth);
+        var topView = views[first + 1];
+        Assert.Null(topView.target);
+        Assert.Equal(new Rect(0f, 0f, 540f, 480f), topView.pixelRect);
+        Assert.False(topView.clearColor);
+        Assert.True(topView.clearDepth);
         Assert.Equal(3, _pipeline.CamerasRendered);
         Assert.Equal(3, _pipeline.DrawCalls);
     }

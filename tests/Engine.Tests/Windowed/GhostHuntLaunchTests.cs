@@ -88,9 +88,11 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
     private static partial Regex ShotLine();
 
     private static (int exitCode, string stdout, string stderr) RunGame(Action<IDictionary<string, string?>>? env, params string[] args)
+        => Run("dotnet", [GameDll(), .. args], env);
+
+    private static (int exitCode, string stdout, string stderr) Run(string file, IEnumerable<string> args, Action<IDictionary<string, string?>>? env = null)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(GameDll());
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         // keep the child's preferences away from the user's
         psi.Environment["GHOSTHUNT_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "gh-launch-tests");
