@@ -255,6 +255,11 @@ public sealed class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays)
     {
         if (ReferenceEquals(newParent, _parent)) return;
+        if (newParent is not null && newParent.IsDestroyed)
+        {
+            Log.Error($"Cannot parent '{name}' under a destroyed object");
+            return;
+        }
         if (newParent is not null && newParent.IsChildOf(this))
         {
             Log.Error($"Cannot parent '{name}' under its own descendant '{newParent.name}'");
