@@ -48,14 +48,6 @@ public sealed partial class World
         _inFrame = false;
     }
 
-    /// <summary>A full frame with no drawing (headless hosts, tests).</summary>
-    public void StepFrame()
-    {
-        BeginFrame();
-        for (int si = 0; si < _systems.Count; si++) _systems[si].Render(null);
-        EndFrame();
-    }
-
     public bool InFrame => _inFrame;
 
     private void RunPendingStarts()

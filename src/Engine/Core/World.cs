@@ -245,5 +245,13 @@ public sealed partial class World
         catch (Exception e) { Log.Exception(e, c); }
     }
 
-    internal int NextSeq() => ++_seq;
+    /// <summary>Tells every behaviour, active or not, that the app was paused or resumed.</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        foreach (var b in FindAll<Behaviour>(true))
+        {
+            try { b.OnApplicationPause(paused); }
+            catch (Exception e) { Log.Exception(e, b); }
+        }
+    }
 }

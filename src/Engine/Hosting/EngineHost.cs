@@ -54,14 +54,7 @@ public abstract class EngineHost
     }
 
     /// <summary>Tells every behaviour the app was paused or resumed (ads, the app going to the background).</summary>
-    public void SetPaused(bool paused)
-    {
-        foreach (var b in World.FindAll<Behaviour>(true))
-        {
-            try { b.OnApplicationPause(paused); }
-            catch (Exception e) { Log.Exception(e, b); }
-        }
-    }
+    public void SetPaused(bool paused) => World.SendApplicationPause(paused);
 }
 
 /// <summary>No window, no GPU, no sound: frames at a fixed frame time. Tests drive the game with it.</summary>

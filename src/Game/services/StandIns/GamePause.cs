@@ -8,13 +8,5 @@ namespace GhostHunt.Game.Services.StandIns;
 /// </summary>
 public static class GamePause
 {
-    public static void Send(bool paused)
-    {
-        object state = paused;
-        foreach (var obj in World.Current.AllObjects().ToList())
-        {
-            if (obj.IsDestroyed) continue;
-            obj.SendMessage("OnApplicationPause", state);
-        }
-    }
+    public static void Send(bool paused) => World.Current.SendApplicationPause(paused);
 }
