@@ -3,7 +3,6 @@ using GhostHunt.Engine.Desktop;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Presentation;
-using Xunit.Abstractions;
 
 namespace GhostHunt.Game.Tests.Windowed;
 
@@ -24,11 +23,7 @@ public sealed class SettingsPanelWindowTests(ITestOutputHelper output) : IDispos
     [Fact]
     public void The_settings_panel_opens_and_closes_in_the_window_with_screenshots_on_the_way_and_at_rest()
     {
-        if (!DisplayProbe.HasUsableDisplay())
-        {
-            output.WriteLine("No usable X display: the windowed run was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
-            return;
-        }
+        Assert.SkipUnless(DisplayProbe.HasUsableDisplay(), "No usable X display: the windowed run was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
         foreach (var old in Directory.Exists(shots) ? Directory.GetFiles(shots, "settings-*.png") : []) File.Delete(old);
         Directory.CreateDirectory(_prefs);
