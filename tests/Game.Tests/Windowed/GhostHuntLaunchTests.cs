@@ -34,6 +34,12 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
     [InlineData("--frames", "zero")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--bogus")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
+    [InlineData("--frames", "10", "--screenshot", "20:late.png")]
+    [InlineData("--screenshot", "0:zero.png")]
+    [InlineData("--screenshot", "a.png", "--screenshot", "b.png")]
+    [InlineData("--input", "/no/such/script.txt")]
     public void A_bad_command_line_or_unknown_scene_exits_with_code_2(params string[] args)
     {
         // no display needed: the arguments are checked before any window opens
