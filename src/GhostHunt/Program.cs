@@ -38,6 +38,7 @@ internal static class Program
             Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}");
             return UsageExitCode;
         }
-        return host.Run(scene);
+        // a scene asked for by name opens through "Start", as it would be reached in play
+        return host.Run(GameContent.FirstScene(scene));
     }
 }

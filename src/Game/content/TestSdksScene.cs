@@ -7,15 +7,16 @@ namespace GhostHunt.Game.Content;
 
 /// <summary>
 /// The service test scene: the coins, and a button for each thing to try (ads, the cloud save, the game-services
-/// screens, the network time). A developers' run also gets the debug console button.
+/// screens, the network time). A developers' run also gets the debug console button, above the banner strip.
 /// </summary>
 public static class TestSdksScene
 {
+    /// <summary>The debug console button's centre, from the middle of the 1920-unit screen.</summary>
+    public const float DebugButtonY = -700f;
+    public const float DebugButtonHeight = 110f;
+
     public static void Build()
     {
-        // opened straight from the command line there is no first scene, so the services come here
-        ServicesContent.AddServices();
-
         var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().backgroundColor = ServiceUi.Navy;
 
@@ -63,7 +64,7 @@ public static class TestSdksScene
     private static void DebugConsolePanel(Transform parent)
     {
         var console = new SceneObject("DebugConsole", parent).AddComponent<DebugConsole>();
-        var panel = ServiceUi.Rect("DebugConsolePanel", parent, new Vector2(700, 420), new Vector2(0, -620));
+        var panel = ServiceUi.Rect("DebugConsolePanel", parent, new Vector2(700, 420), new Vector2(0, -540));
         ServiceUi.Rounded(panel, Color.white, 40f, blocksPointer: true);
         ServiceUi.Label("Title", panel.transform, "Debug console", 50, ServiceUi.Navy, new Vector2(0, 140), 640f, bold: true);
         ServiceUi.Button("AddMoney", panel.transform, "Add 1000 coins", new Vector2(520, 120), new Vector2(0, 10), ServiceUi.Green, Color.white, console.AddMoney, 46);
@@ -71,7 +72,7 @@ public static class TestSdksScene
             () => console.OpenCloseDebugConsole(false), 44);
         panel.gameObject.SetActive(false);
         console.debugPanel = panel.gameObject;
-        ServiceUi.Button("OpenDebugConsole", parent, "Debug console", new Vector2(460, 110), new Vector2(0, -860), ServiceUi.Navy, Color.white,
+        ServiceUi.Button("OpenDebugConsole", parent, "Debug console", new Vector2(460, DebugButtonHeight), new Vector2(0, DebugButtonY), ServiceUi.Navy, Color.white,
             () => console.OpenCloseDebugConsole(true), 44);
     }
 }
