@@ -36,5 +36,6 @@ public static class GameContent
         ServicesContent.Register(world);
         ControllerContent.Register(world);
         CharacterModels.Register();
+        CustomerPortraits.Register();
     }
 }

@@ -13,9 +13,9 @@ public class SaveManager : Behaviour
     public const string BackupKey = "Player_Unreadable";
     public const string TimeKey = "sysString";
 
-    public static SaveManager ins = null!;
+    public static SaveManager? ins;
 
-    static SaveManager() => InstanceRules.ClearOnNewWorld(static () => ins = null!);
+    static SaveManager() => InstanceRules.ClearOnNewWorld(static () => ins = null);
 
     /// <summary>The live profile; the designers' starting profile until one is loaded.</summary>
     public _Player player = new();

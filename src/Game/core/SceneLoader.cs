@@ -20,11 +20,11 @@ public class SceneLoader : Behaviour
     public const float BarPerSecond = 0.5f;
     public const float CloudWaitSeconds = 3f;
 
-    public static SceneLoader ins = null!;
+    public static SceneLoader? ins;
 
     static SceneLoader() => InstanceRules.ClearOnNewWorld(static () =>
     {
-        ins = null!;
+        ins = null;
         s_openInstead = null;
     });
 
@@ -78,14 +78,14 @@ public class SceneLoader : Behaviour
             return;
         }
         if (World.Current.Scenes.ActiveSceneName != StartScene) return;
-        SaveManager.ins.SetAsideUnreadableProfile();
+        SaveManager.ins!.SetAsideUnreadableProfile();
         if (!Preferences.HasKey(SaveManager.PlayerKey))
         {
             // no local profile: give the services a moment to sign in, then look for a cloud copy
             Invoke(nameof(LoadData), CloudWaitSeconds);
             return;
         }
-        SaveManager.ins.LoadGame();
+        SaveManager.ins!.LoadGame();
         if (Player.GetP1Index() == -1) LoadCharacterSelection();
         else Load(homeScreen);
     }
@@ -93,9 +93,10 @@ public class SceneLoader : Behaviour
     private bool OpenDirectly(string sceneName)
     {
         if (!Known(sceneName)) return false;
-        SaveManager.ins.SetAsideUnreadableProfile();
+        var keeper = SaveManager.ins!;
+        keeper.SetAsideUnreadableProfile();
         // without a stored profile the starting one is kept unsaved, as after a first start without the cloud
-        if (Preferences.HasKey(SaveManager.PlayerKey)) SaveManager.ins.LoadGame();
+        if (Preferences.HasKey(SaveManager.PlayerKey)) keeper.LoadGame();
         World.Current.Scenes.LoadScene(sceneName);
         return true;
     }
@@ -143,7 +144,7 @@ public class SceneLoader : Behaviour
     /// <summary>The mission scene: "Level1" for the first mission, else the level of the accepted call.</summary>
     public void LoadGame()
     {
-        string scene = SaveManager.ins.player.gameLevel == 1 ? "Level1" : "Level" + CoreServices.MissionLevelIndex().ToString(CultureInfo.InvariantCulture);
+        string scene = SaveManager.ins!.player.gameLevel == 1 ? "Level1" : "Level" + CoreServices.MissionLevelIndex().ToString(CultureInfo.InvariantCulture);
         if (TryLoad(scene)) fromGame = true;
     }
 
@@ -166,7 +167,7 @@ public class SceneLoader : Behaviour
         if (result)
         {
             // the cloud side has stored the fetched profile already
-            SaveManager.ins.LoadGame();
+            SaveManager.ins!.LoadGame();
             if (Player.GetP1Index() != -1) Load(homeScreen);
             else LoadCharacterSelection();
         }

@@ -66,7 +66,7 @@ public class SocialManager : Singleton<SocialManager>
 
     protected override void Start()
     {
-        ServiceHooks.Install();
+        ServiceCalls.Register();
         if (!Package.isRuntimeActivated) Package.ActivateRuntime();
         _scenes = World.Current.Scenes;
         _scenes.sceneLoaded += OnSceneLoaded;

@@ -412,7 +412,7 @@ public class SaveManagerTests : GameTest
         Assert.Equal(0, keeper.LoadItemResearchTime(item));
         Assert.Null(StoredProfile());
 
-        CoreServices.ResearchTimeRemaining = () => 100.8f;
+        TestSeams.Headquarters.ResearchTimeRemaining = 100.8f;
         keeper.SaveItemResearchTime(item);
         Assert.Equal(100, keeper.LoadItemResearchTime(item));
         Assert.Contains("\"researchTime\":100,", OnDisk(SaveManager.PlayerKey));
@@ -427,7 +427,7 @@ public class SaveManagerTests : GameTest
         Assert.Null(keeper.GetAllSavedResearchingItems());
         keeper.player.getListData[0].researching = 1;
         keeper.player.getListData[1].researching = 1;
-        CoreServices.ResearchCatalogue = () => [b, a];
+        TestSeams.Headquarters.ResearchCatalogue = [b, a];
         Assert.Same(b, keeper.GetAllSavedResearchingItems());
         keeper.SaveResearchingStatus(1);
         Assert.Equal(1, keeper.LoadResearchingStatus());
@@ -463,8 +463,8 @@ public class SaveManagerTests : GameTest
         var keeper = MakeKeeper();
         var stamp = new DateTime(2025, 12, 31, 23, 59, 58, 123, DateTimeKind.Local).AddTicks(4567);
         DateTime? handed = null;
-        CoreServices.NetworkTime = () => stamp;
-        CoreServices.SetNetworkTime = t => handed = t;
+        TestSeams.Platform.networkTime = () => stamp;
+        TestSeams.Platform.setNetworkTime = t => handed = t;
         var culture = CultureInfo.CurrentCulture;
         try
         {

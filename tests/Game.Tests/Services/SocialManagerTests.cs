@@ -70,7 +70,7 @@ public class SocialManagerTests : ServiceTest
         {
             _answers.Add(ok);
             storedAtAnswer = StoredProfile();
-            moneyAtAnswer = SaveManager.ins.player.Money;
+            moneyAtAnswer = SaveManager.ins!.player.Money;
         });
         Settle();
         Assert.Equal([true], _answers);
