@@ -97,6 +97,8 @@ public class SceneLoader : Behaviour
         keeper.SetAsideUnreadableProfile();
         // without a stored profile the starting one is kept unsaved, as after a first start without the cloud
         if (Preferences.HasKey(SaveManager.PlayerKey)) keeper.LoadGame();
+        // as every change of scene does
+        CoreServices.HideBanner();
         World.Current.Scenes.LoadScene(sceneName);
         return true;
     }
