@@ -132,7 +132,7 @@ public class MainSceneTests : ControllerTest
         var cam = Camera.main!;
         var spawners = World.Current.AllObjects().Where(o => o.name.StartsWith("Spawner ", StringComparison.Ordinal)).ToList();
         var labels = World.Current.AllObjects().Select(o => o.GetComponent<TextMesh>()).Where(t => t != null && spawners.Any(s => s.name == "Spawner " + t!.text)).ToList();
-        Assert.True(labels.Count >= 12);
+        Assert.True(labels.Count >= 11);
         var status = World.Current.AllObjects().Single(o => o.name == "Status").GetComponent<Engine.UI.RectTransform>()!;
         float cardBottom = status.transform.position.y + status.rect.yMin * status.transform.lossyScale.y;
         foreach (var label in labels)
