@@ -52,6 +52,7 @@ public class PreferencesTests : EngineTest
     }
 
     [Fact]
+    [ExpectLog("is unreadable")]
     public void A_file_cut_short_is_kept_aside_once_before_the_next_save_writes_a_new_one()
     {
         Preferences.SetString("Player", "{\"Money\":4321}");
