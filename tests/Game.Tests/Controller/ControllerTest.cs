@@ -1,5 +1,6 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
+using GhostHunt.Game.Content;
 using GhostHunt.Game.Presentation;
 using GhostHunt.Game.Tests.Core;
 using Vantor;
