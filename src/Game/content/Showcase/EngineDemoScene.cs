@@ -1,5 +1,6 @@
 using System.Globalization;
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 
 namespace GhostHunt.Game.Content;
 
@@ -9,7 +10,7 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class EngineDemoScene
 {
-    public const string Name = "EngineDemo";
+    public const string Name = SceneNames.EngineDemo;
 
     public static readonly Color Orange = Color.FromHex("#E66F00");
     public static readonly Color Green = Color.FromHex("#46A92C");
@@ -18,7 +19,7 @@ public static class EngineDemoScene
 
     public static void Build()
     {
-        ShowcaseStage.CameraAndSun(new Vector3(0f, 0f, 3.0f), 14f, new Color(0.46f, 0.48f, 0.56f, 1f), 0.72f);
+        SceneKit.CameraAndSun(new Vector3(0f, 0f, 3.0f), 14f, new Color(0.46f, 0.48f, 0.56f, 1f), 0.72f);
 
         BuildScenery();
 
@@ -38,13 +39,13 @@ public static class EngineDemoScene
     private static void BuildScenery()
     {
         var b = new MeshBuilder();
-        ShowcaseStage.FloorAndWalls(b, centreZ: 5f, length: 18f, wallHeight: 0.5f);
+        SceneKit.FloorAndWalls(b, centreZ: 5f, length: 18f, wallHeight: 0.5f);
         // floor pads
         b.Add(PrimitiveType.Box, new Vector3(-1.9f, 0.02f, 4.6f), Quaternion.identity, new Vector3(1.8f, 0.04f, 1.8f), Color.white);
         b.Add(PrimitiveType.Box, new Vector3(1.9f, 0.02f, 5.2f), Quaternion.identity, new Vector3(1.8f, 0.04f, 1.8f), new Color(0.75f, 0.92f, 0.7f));
         b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 6.6f), Quaternion.identity, new Vector3(2f, 0.02f, 2f), Color.white);
 
-        ShowcaseStage.Merged(b, "Scenery");
+        SceneKit.Merged(b, "Scenery");
     }
 
     private static void Turning(PrimitiveType type, string name, Color color, Vector3 position, Vector3 scale, Vector3 degreesPerSecond)

@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 using GhostHunt.Engine.UI;
 
 namespace GhostHunt.Game.Content;
@@ -11,7 +12,7 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class UiGalleryScene
 {
-    public const string Name = "UiGallery";
+    public const string Name = SceneNames.UiGallery;
 
     public static readonly Color Navy = new(0.11f, 0.15f, 0.29f, 1f);
     public static readonly Color Orange = Color.FromHex("#E66F00");
@@ -28,11 +29,7 @@ public static class UiGalleryScene
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
-        camera.transform.position = new Vector3(0f, 6f, -8f);
-        camera.transform.rotation = Quaternion.Euler(35f, 0f, 0f);
-        var cam = camera.AddComponent<Camera>();
-        cam.backgroundColor = Sky;
+        SceneKit.ScreenCamera(Sky).transform.SetPositionAndRotation(new Vector3(0f, 6f, -8f), Quaternion.Euler(35f, 0f, 0f));
 
         // One column of cards on a 1080 x 1920 canvas, each placed from the top; the bottom pair takes what is left.
         var canvas = NewCanvas("Gallery", 0);

@@ -15,9 +15,7 @@ public static class StartScene
 
     public static SceneLoader Build(EconomyScriptable economy, _Player startingProfile)
     {
-        var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
-        cam.backgroundColor = CoreUi.Navy;
+        SceneKit.ScreenCamera(CoreUi.Navy);
 
         var keeper = new SceneObject("SaveManager").AddComponent<SaveManager>();
         keeper.player = startingProfile;

@@ -16,8 +16,7 @@ public static class TestSdksScene
         // opened straight from the command line there is no first scene, so the services come here
         ServicesContent.AddServices();
 
-        var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().backgroundColor = ServiceUi.Navy;
+        SceneKit.ScreenCamera(ServiceUi.Navy);
 
         var canvas = new SceneObject("Canvas");
         ServiceUi.Canvas(canvas, 0);

@@ -35,11 +35,7 @@ public static class MainScene
 
     public static void Build()
     {
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.6f, 1f);
-        var light = new SceneObject("Directional Light").AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.9f, 1f);
-        light.intensity = 0.8f;
-        light.transform.rotation = Quaternion.Euler(52f, -30f, 0f);
+        SceneKit.Sun(new Color(0.5f, 0.52f, 0.6f, 1f), 0.8f, pitch: 52f, yaw: -30f);
 
         var fader = Fader();
         new SceneObject("Restart Key").AddComponent<HelpUI>().LoadSceneScript = fader;
@@ -74,15 +70,6 @@ public static class MainScene
         return fader;
     }
 
-    private static BoxCollider Solid(string name, Vector3 centre, Vector3 size, string layer)
-    {
-        var go = new SceneObject(name) { layer = LayerMask.NameToLayer(layer) };
-        go.transform.position = centre;
-        var c = go.AddComponent<BoxCollider>();
-        c.size = size;
-        return c;
-    }
-
     private static void BuildYard()
     {
         var b = new MeshBuilder();
@@ -105,30 +92,15 @@ public static class MainScene
                 b.Add(PrimitiveType.Box, new Vector3(x, 0.9f, z), Quaternion.identity, new Vector3(0.6f, 0.2f, 0.6f), Orange);
         // the target range's back wall
         b.Add(PrimitiveType.Box, new Vector3(-2.5f, 1f, 35.5f), Quaternion.identity, new Vector3(6f, 2f, 0.4f), WallColour);
-        var yard = new SceneObject("Yard");
-        var r = yard.AddComponent<MeshRenderer>();
-        r.mesh = b.Build("Yard");
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        SceneKit.Merged(b, "Yard");
 
-        Solid("Floor", new Vector3(0f, -0.5f, midZ), new Vector3(HalfWidth * 2f + 2f, 1f, length + 2f), "Floor");
-        Solid("Wall West", new Vector3(-HalfWidth - 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
-        Solid("Wall East", new Vector3(HalfWidth + 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
-        Solid("Wall South", new Vector3(0f, 1f, Near - 0.25f), new Vector3(HalfWidth * 2f, 2f, 0.5f), "Wall");
-        Solid("Wall North", new Vector3(0f, 1f, Far + 0.25f), new Vector3(HalfWidth * 2f, 2f, 0.5f), "Wall");
-        Solid("Range Wall", new Vector3(-2.5f, 1f, 35.5f), new Vector3(6f, 2f, 0.4f), "Wall");
+        SceneKit.Solid("Floor", new Vector3(0f, -0.5f, midZ), new Vector3(HalfWidth * 2f + 2f, 1f, length + 2f), "Floor");
+        SceneKit.Solid("Wall West", new Vector3(-HalfWidth - 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
+        SceneKit.Solid("Wall East", new Vector3(HalfWidth + 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
+        SceneKit.Solid("Wall South", new Vector3(0f, 1f, Near - 0.25f), new Vector3(HalfWidth * 2f, 2f, 0.5f), "Wall");
+        SceneKit.Solid("Wall North", new Vector3(0f, 1f, Far + 0.25f), new Vector3(HalfWidth * 2f, 2f, 0.5f), "Wall");
+        SceneKit.Solid("Range Wall", new Vector3(-2.5f, 1f, 35.5f), new Vector3(6f, 2f, 0.4f), "Wall");
 
-    }
-
-    internal static TextMesh Label(Vector3 at, string text, Color colour, float size = 0.32f, Transform? parent = null)
-    {
-        var go = new SceneObject("Label " + text, parent);
-        go.transform.localPosition = at;
-        var t = go.AddComponent<TextMesh>();
-        t.text = text;
-        t.characterSize = size;
-        t.color = colour;
-        t.outlineColor = new Color(1f, 1f, 1f, 0.85f);
-        return t;
     }
 
     // ---------------- the player and the camera ----------------
@@ -200,7 +172,7 @@ public static class MainScene
         var model = HumanoidBuilder.Build(0, go.transform);
         var rig = model.GetComponent<HumanoidRig>()!;
         // dust at each footfall of the run
-        model.AddComponent<AnimDemoScene.DustSteps>();
+        model.AddComponent<DustSteps>();
         var muzzle = new SceneObject("BulletPoint", go.transform);
         muzzle.transform.localPosition = new Vector3(0f, 0.85f, 0.75f);
 
@@ -266,16 +238,10 @@ public static class MainScene
 
     private static void BuildCamera(Transform player)
     {
-        var go = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
-        cam.farClipPlane = 120f;
-        cam.backgroundColor = new Color(0.55f, 0.72f, 0.86f, 1f);
-        var look = Quaternion.Euler(55f, 0f, 0f);
         // high behind the player, a little ahead of it, so more of the yard in front shows
-        var offset = look * new Vector3(0f, 0f, -20f) + new Vector3(0f, 0f, 3f);
-        go.transform.SetPositionAndRotation(player.position + offset, look);
-        var follow = go.AddComponent<VantorCamera>();
+        var offset = SceneKit.Look * new Vector3(0f, 0f, -20f) + new Vector3(0f, 0f, 3f);
+        var cam = SceneKit.CameraAt(player.position + offset, SceneKit.Look, farClip: 120f);
+        var follow = cam.gameObject.AddComponent<VantorCamera>();
         follow.Target = player;
         follow._offset = offset;
     }
@@ -294,7 +260,7 @@ public static class MainScene
         var pad = Primitives.Create(PrimitiveType.Cylinder, "Base", new Color(0.96f, 0.96f, 0.98f), go.transform);
         pad.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         pad.transform.localScale = new Vector3(1.3f, 0.04f, 1.3f);
-        Label(at + new Vector3(0f, 2.2f, 0f), label, colour);
+        SceneKit.Label(at + new Vector3(0f, 2.2f, 0f), label, colour);
         return spawner;
     }
 
@@ -401,7 +367,7 @@ public static class MainScene
         var rim = Primitives.Create(PrimitiveType.Box, "Rim", Color.white, go.transform);
         rim.transform.localPosition = new Vector3(0f, 0.01f, 0f);
         rim.transform.localScale = new Vector3(size.x + 0.2f, 0.02f, size.y + 0.2f);
-        Label(at + new Vector3(0f, 0.35f, 0f), label, Navy, 0.28f);
+        SceneKit.Label(at + new Vector3(0f, 0.35f, 0f), label, Navy, 0.28f);
         return zone;
     }
 
@@ -461,7 +427,7 @@ public static class MainScene
         var rim = Primitives.Create(PrimitiveType.Box, "Pool Rim", Color.white);
         rim.transform.position = centre + new Vector3(0f, 0.02f, 0f);
         rim.transform.localScale = new Vector3(size.x + 0.3f, 0.04f, size.z + 0.3f);
-        Label(centre + new Vector3(0f, 1f, 0f), "Pool", Navy);
+        SceneKit.Label(centre + new Vector3(0f, 1f, 0f), "Pool", Navy);
     }
 
     private static void TargetRange()
@@ -490,7 +456,7 @@ public static class MainScene
         var launch = new SceneObject("LaunchPoint", dummyGo.transform);
         launch.transform.localPosition = new Vector3(0f, 1.2f, 0.6f);
         shooter.LaunchPoint = launch.transform;
-        Label(new Vector3(3.2f, 2.6f, 35f), "Dummy", Red);
+        SceneKit.Label(new Vector3(3.2f, 2.6f, 35f), "Dummy", Red);
 
         Pad<ActivateDummy>(new Vector3(3.2f, 0f, 31.5f), new Vector2(2.4f, 2f), new Color(1f, 0.6f, 0.55f), "Dummy's mat", z => z.DummyShooter = shooter);
 
@@ -522,7 +488,7 @@ public static class MainScene
         var popUp = new Template("Damage Number", () =>
         {
             var root = new SceneObject("Damage Number");
-            var text = Label(new Vector3(0f, 1.6f, 0f), "", Red, 0.45f, root.transform);
+            var text = SceneKit.Label(new Vector3(0f, 1.6f, 0f), "", Red, 0.45f, root.transform);
             text.bold = true;
             return root;
         });
@@ -593,7 +559,7 @@ public static class MainScene
         })
         {
             b.Add(PrimitiveType.Box, penCentre + c, Quaternion.identity, s, Yellow);
-            Solid("Pen Fence", penCentre + c + new Vector3(0f, 0.3f, 0f), s + new Vector3(0f, 0.6f, 0f), "Default");
+            SceneKit.Solid("Pen Fence", penCentre + c + new Vector3(0f, 0.3f, 0f), s + new Vector3(0f, 0.6f, 0f), "Default");
         }
         var pen = new SceneObject("Pen");
         var pr = pen.AddComponent<MeshRenderer>();
@@ -610,7 +576,7 @@ public static class MainScene
         roll.jumpHeight = 250f;
         var stripe = Primitives.Create(PrimitiveType.Box, "Stripe", Color.white, ball.transform);
         stripe.transform.localScale = new Vector3(1.02f, 0.2f, 1.02f);
-        Label(penCentre + new Vector3(0f, 1.4f, 0f), "Ball pen", Navy);
+        SceneKit.Label(penCentre + new Vector3(0f, 1.4f, 0f), "Ball pen", Navy);
 
         // floating crystals and spinning fans along the walls
         for (int i = 0; i < 4; i++)

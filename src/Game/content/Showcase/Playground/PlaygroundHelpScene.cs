@@ -32,9 +32,7 @@ public static class PlaygroundHelpScene
 
     public static void Build()
     {
-        var camGo = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.backgroundColor = new Color(0.55f, 0.72f, 0.86f, 1f);
+        SceneKit.ScreenCamera(SceneKit.Sky);
 
         var fader = MainScene.Fader();
         new SceneObject("Back Key").AddComponent<HelpUI>().LoadSceneScript = fader;

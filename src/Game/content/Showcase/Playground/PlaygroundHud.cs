@@ -1,5 +1,6 @@
 using System.Globalization;
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 using GhostHunt.Engine.UI;
 using Vantor;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
@@ -12,7 +13,7 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class PlaygroundHud
 {
-    public const string HelpScene = "MainSceneHelp";
+    public const string HelpScene = SceneNames.PlaygroundHelp;
 
     public const string ControlsLine = "WASD move · hold mouse: aim and fire · 1 2 weapons · E Q camera\nJ jump · K dash · hold L jetpack · Esc restart";
 
