@@ -24,5 +24,6 @@ public static class GameContent
         ServicesContent.Register(world);
         ControllerContent.Register(world);
         CharacterModels.Register();
+        CustomerPortraits.Register();
     }
 }
