@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -46,6 +47,6 @@ public sealed class MinimapView : Behaviour
         var dest = new Rect(d.Width - size - m, m, size, size);
         d.DrawRoundedRect(new Rect(dest.x - 5f * s, dest.y - 5f * s, size + 10f * s, size + 10f * s), 14f * s, Color.white);
         d.DrawTexture(rt, new Rect(0, 0, rt.width, rt.height), dest, 0f, Color.white);
-        d.DrawCircle(new Vector2(dest.x + size / 2f, dest.y + size / 2f), 6f * s, CoreUi.Orange);
+        d.DrawCircle(new Vector2(dest.x + size / 2f, dest.y + size / 2f), 6f * s, Palette.Orange);
     }
 }

@@ -1,5 +1,6 @@
 using GhostHunt.Engine;
 using GhostHunt.Game.Core;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -39,8 +40,8 @@ public static class PlaceholderScenes
         CoreUi.Canvas(canvas, 0);
         var card = CoreUi.Rect("Card", canvas.transform, new Vector2(820, 300), new Vector2(0, 600));
         CoreUi.Rounded(card, Color.white, 40f);
-        CoreUi.Label("SceneName", card.transform, name, 88, CoreUi.Navy, new Vector2(0, 40), 780f, bold: true);
-        CoreUi.Label("Note", card.transform, "stand-in scene", 40, CoreUi.Orange, new Vector2(0, -70), 780f);
+        CoreUi.Label("SceneName", card.transform, name, 88, Palette.Navy, new Vector2(0, 40), 780f, bold: true);
+        CoreUi.Label("Note", card.transform, "stand-in scene", 40, Palette.Orange, new Vector2(0, -70), 780f);
 
         new SceneObject("Controller").AddComponent<PlaceholderController>();
     }
