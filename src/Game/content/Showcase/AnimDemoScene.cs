@@ -1,5 +1,6 @@
 using GhostHunt.Engine;
 using GhostHunt.Game.Core;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -12,8 +13,6 @@ public static class AnimDemoScene
 {
     public const string Name = SceneNames.AnimDemo;
 
-    private static readonly Color Orange = Color.FromHex("#E66F00");
-    private static readonly Color Green = Color.FromHex("#46A92C");
 
     public static void Build()
     {
@@ -32,7 +31,7 @@ public static class AnimDemoScene
         tool.transform.localPosition = new Vector3(0f, 0f, 0.22f);
         tool.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         tool.transform.localScale = new Vector3(0.12f, 0.25f, 0.12f);
-        SceneKit.Label(new Vector3(0f, 2.45f, 0f), "Hunter", Orange, parent: runner.transform, name: "Label", outlineAlpha: 0.9f);
+        SceneKit.Label(new Vector3(0f, 2.45f, 0f), "Hunter", Palette.Orange, parent: runner.transform, name: "Label", outlineAlpha: 0.9f);
 
         // a colleague types at a desk, another dances
         var desk = Primitives.Create(PrimitiveType.Box, "Desk", new Color(0.62f, 0.45f, 0.32f));
@@ -53,7 +52,7 @@ public static class AnimDemoScene
         dancer.transform.SetPositionAndRotation(new Vector3(2.1f, 0f, 6.6f), Quaternion.Euler(0f, 200f, 0f));
         dancer.GetComponent<HumanoidRig>()!.SetMaterial(CharacterLook.For(5).selectionMaterial);
         dancer.GetComponent<Animator>()!.SetBool("Dance", true);
-        Sparkles(dancer.transform, new Vector3(0f, 0.05f, 0f), Green);
+        Sparkles(dancer.transform, new Vector3(0f, 0.05f, 0f), Palette.Green);
 
         // the ghost floats by the wall, caught in a beam from the hunter's colleague
         var ghost = GhostBuilder.Build();
@@ -132,7 +131,7 @@ public static class AnimDemoScene
 
     private static void CoinFountain(Vector3 at)
     {
-        var pad = Primitives.Create(PrimitiveType.Cylinder, "Coin Pad", Green);
+        var pad = Primitives.Create(PrimitiveType.Cylinder, "Coin Pad", Palette.Green);
         pad.transform.localPosition = at;
         pad.transform.localScale = new Vector3(1.2f, 0.04f, 1.2f);
         var ps = SceneKit.Emitter("Coins", at + new Vector3(0f, 0.1f, 0f), SceneKit.Up);
