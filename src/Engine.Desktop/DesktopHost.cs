@@ -40,7 +40,7 @@ public sealed class DesktopHost : EngineHost
 
     private readonly DesktopHostOptions _options;
     private RaylibGraphicsDevice? _device;
-    private bool _setupDone, _lastFrame, _screenshotTaken;
+    private bool _setupDone, _lastFrame, _screenshotTaken, _everFocused;
     private readonly Stopwatch _frameWatch = new();
     private double _workSum, _workMax, _firstFrameMs, _startToFirstFrameMs;
     private int _workFrames;
@@ -56,6 +56,7 @@ public sealed class DesktopHost : EngineHost
         AudioSystem.BackendFactory = RaylibAudioBackend.Create;
         Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+        Application.urlOpener = DesktopLinks.Open;
     }
 
     public DesktopHostOptions Options => _options;
@@ -173,6 +174,7 @@ public sealed class DesktopHost : EngineHost
         {
             int fps = _options.TargetFrameRate ?? Application.targetFrameRate;
             UpdateScreenSize();
+            ReportFocus();
             _lastFrame = _options.FrameLimit > 0 && FramesRun + 1 >= _options.FrameLimit;
             _frameWatch.Restart();
             _device!.BeginFrame();
@@ -211,6 +213,17 @@ public sealed class DesktopHost : EngineHost
     }
 
     private void UpdateScreenSize() => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>
+    /// Focus changes of the window, from the first time it has the focus on: a display without a window manager
+    /// (Xvfb) never gives it, and the game must not sit paused there.
+    /// </summary>
+    private void ReportFocus()
+    {
+        bool focused = RL.IsWindowFocused();
+        _everFocused |= focused;
+        if (_everFocused) SetFocused(focused);
+    }
 
     protected override void PresentFrame()
     {
