@@ -118,7 +118,7 @@ public abstract class ControllerTest : GameTest
             rig.shooter = go.AddComponent<ShooterController>();
             rig.swim = go.AddComponent<SwimmingController>();
             rig.data = go.AddComponent<WeaponData>();
-            var model = HumanoidBuilder.Build(0, go.transform);
+            var model = CharacterLook.Build(0, go.transform);
             rig.animator = model.GetComponent<Animator>()!;
             var muzzle = new SceneObject("BulletPoint", go.transform);
             muzzle.transform.localPosition = new Vector3(0f, 1.2f, 0.8f);
@@ -177,7 +177,7 @@ public sealed class FakeMission : Behaviour, IMissionController
     {
         var m = new SceneObject("GameManager").AddComponent<FakeMission>();
         m.isCutscene = cutscene;
-        SceneControllers.GameManager = () => m;
+        TestSeams.Mission.MissionController = m;
         return m;
     }
 }
@@ -189,7 +189,7 @@ public sealed class FakeHome : Behaviour, IHomeController
     public static FakeHome Install()
     {
         var h = new SceneObject("HomeManager").AddComponent<FakeHome>();
-        SceneControllers.HomeManager = () => h;
+        TestSeams.Home.HomeController = h;
         return h;
     }
 }
@@ -208,7 +208,7 @@ public sealed class FakeHunter : Behaviour, IHunter
     {
         var h = new SceneObject("PlayerManager").AddComponent<FakeHunter>();
         h.state = state;
-        SceneControllers.PlayerManager = () => h;
+        TestSeams.Mission.Hunter = h;
         return h;
     }
 }
