@@ -1,14 +1,13 @@
 using GhostHunt.Engine.Desktop;
-using Xunit.Abstractions;
 
 namespace GhostHunt.Engine.Tests;
 
 /// <summary>
 /// What the window's device makes of the material properties the game animates, of submeshes and of flat
 /// canvases, read back from the pixels. Needs a display (run the tests under xvfb-run -a); without one it
-/// only says so.
+/// reports skipped.
 /// </summary>
-public class RaylibShaderTests(ITestOutputHelper output)
+public class RaylibShaderTests
 {
     private const int Width = 160, Height = 120;
     // camera at z = -5 looking along +z: x = -1.5 lands at pixel 49, x = 0.5 at 90, x = 1.5 at 111
@@ -19,10 +18,7 @@ public class RaylibShaderTests(ITestOutputHelper output)
     {
         var options = new DesktopHostOptions { Width = Width, Height = Height, Resizable = false, Title = "shader" };
         if (!DesktopHost.TryOpenWindow(options, out var problem))
-        {
-            output.WriteLine($"{problem} The windowed check was skipped; run the tests under `xvfb-run -a dotnet test` to include it.");
-            return;
-        }
+            Assert.Skip($"{problem} The windowed check was skipped; run the tests under `xvfb-run -a dotnet test` to include it.");
         try
         {
             using var device = new RaylibGraphicsDevice();
