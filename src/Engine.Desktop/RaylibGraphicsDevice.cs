@@ -124,6 +124,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Meshes now held on the GPU.</summary>
     public int UploadedMeshes => _meshList.Count;
 
+    /// <summary>Mesh draw calls and their triangles since the frame began (shapes, text and lines in raylib's batch are not counted).</summary>
+    public int FrameDrawCalls { get; private set; }
+
+    public long FrameTriangles { get; private set; }
+
     public bool UsingSystemFont => _fonts.UsingSystemFont;
 
     // ---------------- frame ----------------
@@ -132,6 +137,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void BeginFrame()
     {
         RL.BeginDrawing();
+        FrameDrawCalls = 0;
+        FrameTriangles = 0;
         _windowCleared = false;
         _drewSomething = false;
         if (++_frame % SweepEveryFrames == 0) SweepUnused();
@@ -301,6 +308,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             if (gm.indexed) Rlgl.DrawVertexArrayElements(first, count, null);
             else Rlgl.DrawVertexArray(first, count);
+            FrameDrawCalls++;
+            FrameTriangles += count / 3;
         }
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
         if (transparent) Rlgl.EnableDepthMask();
