@@ -7,7 +7,7 @@ namespace GhostHunt.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts on once it exists; until then the executable opens the engine demo.</summary>
-    public const string StartScene = "Start";
+    public const string StartScene = SceneNames.Start;
 
     /// <summary>
     /// The scene a host loads first to open <paramref name="scene"/> as if it had been reached in play: "Start",
@@ -36,6 +36,7 @@ public static class GameContent
         ServicesContent.Register(world);
         ControllerContent.Register(world);
         CharacterModels.Register();
+        CharacterSelectionScene.Register(world);
         CustomerPortraits.Register();
     }
 }
