@@ -24,6 +24,7 @@ public static class GameContent
         ServicesContent.Register(world);
         ControllerContent.Register(world);
         CharacterModels.Register();
+        CharacterSelectionScene.Register(world);
         CustomerPortraits.Register();
     }
 }
