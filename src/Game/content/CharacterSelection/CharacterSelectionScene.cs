@@ -1,6 +1,8 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
+using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -11,7 +13,7 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class CharacterSelectionScene
 {
-    public const string Name = "CharacterSelection";
+    public const string Name = SceneNames.CharacterSelection;
 
     // the front of the building; the logo hangs above the doors and slides away along it
     private const float FacadeZ = 8.4f;
@@ -52,19 +54,10 @@ public static class CharacterSelectionScene
 
     private static void CameraAndLight()
     {
-        RenderSettings.ambientLight = new Color(0.46f, 0.48f, 0.56f, 1f);
-        var camGo = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
-        cam.farClipPlane = 80f;
+        var cam = SceneKit.CameraAt(new Vector3(0f, 2.6f, -5f), Quaternion.Euler(12f, 0f, 0f), farClip: 80f, fieldOfView: 60f);
         cam.backgroundColor = Sky;
-        camGo.transform.SetPositionAndRotation(new Vector3(0f, 2.6f, -5f), Quaternion.Euler(12f, 0f, 0f));
-        camGo.AddComponent<AudioListener>();
-
-        var light = new SceneObject("Directional Light").AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.9f, 1f);
-        light.intensity = 1.05f;
-        light.transform.rotation = Quaternion.Euler(40f, -30f, 0f);
+        cam.gameObject.AddComponent<AudioListener>();
+        SceneKit.Sun(new Color(0.46f, 0.48f, 0.56f, 1f), 1.05f, pitch: 40f, yaw: -30f);
     }
 
     /// <summary>The yard, the building's front with its doorway, and the warm hall behind it, in one draw.</summary>
@@ -98,7 +91,7 @@ public static class CharacterSelectionScene
         b.Add(PrimitiveType.Box, new Vector3(0f, 2.5f, FacadeZ + 5.6f), Quaternion.identity, new Vector3(6f, 5f, 0.2f), Glow);
         foreach (int s in new[] { -1, 1 })
             b.Add(PrimitiveType.Box, new Vector3(s * (DoorHalfWidth + 0.5f), 2.5f, FacadeZ + 3f), Quaternion.identity, new Vector3(0.2f, 5f, 5.6f), Color.FromHex("#F7E3B5"));
-        ShowcaseStage.Merged(b, "Scenery");
+        SceneKit.Merged(b, "Scenery");
     }
 
     /// <summary>The round stage the shown character stands on; returns the spawn area on top of it, facing the camera.</summary>
@@ -107,7 +100,7 @@ public static class CharacterSelectionScene
         var b = new MeshBuilder();
         b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.08f, 0f), Quaternion.identity, new Vector3(2.1f, 0.08f, 2.1f), StageRing);
         b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.18f, 0f), Quaternion.identity, new Vector3(1.8f, 0.04f, 1.8f), Stage);
-        ShowcaseStage.Merged(b, "Stage");
+        SceneKit.Merged(b, "Stage");
         var spawn = new SceneObject("SpawnArea").transform;
         spawn.SetPositionAndRotation(new Vector3(0f, 0.22f, 0f), Quaternion.Euler(0f, 180f, 0f));
         return spawn;
@@ -155,9 +148,9 @@ public static class CharacterSelectionScene
 
         CoreUi.Rounded(CoreUi.Rect("Shadow", go.transform, new Vector2(640f, 300f), new Vector2(8f, -10f)), new Color(0.1f, 0.06f, 0.2f, 0.45f), 60f);
         CoreUi.Rounded(CoreUi.Rect("Board", go.transform, new Vector2(640f, 300f), Vector2.zero), Color.white, 60f);
-        CoreUi.Rounded(CoreUi.Rect("Band", go.transform, new Vector2(600f, 90f), new Vector2(0f, -88f)), CoreUi.Orange, 45f);
+        CoreUi.Rounded(CoreUi.Rect("Band", go.transform, new Vector2(600f, 90f), new Vector2(0f, -88f)), Palette.Orange, 45f);
         CoreUi.Ghost(go.transform, new Vector2(-235f, 50f), 110f);
-        CoreUi.Label("Title", go.transform, "GHOST HUNT", 72, CoreUi.Navy, new Vector2(62f, 50f), 520f, bold: true);
+        CoreUi.Label("Title", go.transform, "GHOST HUNT", 72, Palette.Navy, new Vector2(62f, 50f), 520f, bold: true);
         CoreUi.Label("HQ", go.transform, "HEADQUARTERS", 50, Color.white, new Vector2(0f, -88f), 600f, bold: true);
         return go;
     }
@@ -180,7 +173,7 @@ public static class CharacterSelectionScene
             button.targetGraphic = face;
             var icon = CoreUi.Rect("Icon", rt.transform, new Vector2(90f, 90f), Vector2.zero).gameObject.AddComponent<Image>();
             icon.sprite = SpriteFactory.Icon(IconKind.Arrow);
-            icon.color = CoreUi.Navy;
+            icon.color = Palette.Navy;
             icon.preserveAspect = true;
             icon.raycastTarget = false;
             if (left) icon.transform.localRotation = Quaternion.Euler(0f, 0f, 180f);
@@ -189,8 +182,8 @@ public static class CharacterSelectionScene
 
         var previous = Arrow("PreviousButton", -410f, left: true);
         var next = Arrow("NextButton", 410f, left: false);
-        var select = Services.ServiceUi.Button("SelectButton", go.transform, "SELECT", new Vector2(560f, 160f), new Vector2(0f, 250f),
-            CoreUi.Green, Color.white, static () => { }, fontSize: 72, anchorY: 0f);
+        var select = UiKit.Button("SelectButton", go.transform, "SELECT", new Vector2(560f, 160f), new Vector2(0f, 250f),
+            Palette.Green, Color.white, static () => { }, fontSize: 72, anchorY: 0f);
         // hidden until game services have started
         select.gameObject.SetActive(false);
         return (previous, next, select);
