@@ -168,7 +168,7 @@ public sealed class DesktopHost : EngineHost
         return next;
     }
 
-    private void UpdateScreenSize() => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+    private static void UpdateScreenSize() => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     protected override void PresentFrame()
     {
