@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 
 namespace GhostHunt.Game.Content;
 
@@ -6,7 +7,19 @@ namespace GhostHunt.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts on once it exists; until then the executable opens the engine demo.</summary>
-    public const string StartScene = "Start";
+    public const string StartScene = SceneNames.Start;
+
+    /// <summary>
+    /// The scene a host loads first to open <paramref name="scene"/> as if it had been reached in play: "Start",
+    /// which sets up what lasts the whole run (the profile keeper with the stored or the starting profile, the
+    /// services, the settings panel, the sound manager) and then opens that scene in place of its start-up
+    /// decision. Null or "Start" is an ordinary start. The executable and the tests both open scenes this way.
+    /// </summary>
+    public static string FirstScene(string? scene)
+    {
+        if (scene is not null && scene != StartScene) SceneLoader.OpenInsteadOfStartUp(scene);
+        return StartScene;
+    }
 
     public static void Register(World world)
     {
@@ -23,6 +36,7 @@ public static class GameContent
         ServicesContent.Register(world);
         ControllerContent.Register(world);
         CharacterModels.Register();
+        CharacterSelectionScene.Register(world);
         CustomerPortraits.Register();
     }
 }

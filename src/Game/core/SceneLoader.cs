@@ -12,9 +12,9 @@ namespace GhostHunt.Game.Core;
 /// </summary>
 public class SceneLoader : Behaviour
 {
-    public const string StartScene = "Start";
-    public const string CharacterSelectionScene = "CharacterSelection";
-    public const string TestScene = "TestSDKs";
+    public const string StartScene = SceneNames.Start;
+    public const string CharacterSelectionScene = SceneNames.CharacterSelection;
+    public const string TestScene = SceneNames.TestSDKs;
     public const float FadeOutSeconds = 2f;
     public const float FadeInSeconds = 3f;
     public const float BarPerSecond = 0.5f;
@@ -22,7 +22,21 @@ public class SceneLoader : Behaviour
 
     public static SceneLoader? ins;
 
-    static SceneLoader() => InstanceRules.ClearOnNewWorld(static () => ins = null);
+    static SceneLoader() => InstanceRules.ClearOnNewWorld(static () =>
+    {
+        ins = null;
+        s_openInstead = null;
+    });
+
+    // asked for before "Start" loads: the scene to open in place of the start-up decision, once
+    private static string? s_openInstead;
+
+    /// <summary>
+    /// The next "Start" of this world sets up as usual, takes the stored profile (or keeps the starting one,
+    /// unsaved), then opens <paramref name="sceneName"/> at once in place of its start-up decision, so a scene
+    /// opened directly has everything a scene reached in play has.
+    /// </summary>
+    public static void OpenInsteadOfStartUp(string sceneName) => s_openInstead = sceneName;
 
     /// <summary>The loading panel, shown while a scene loads.</summary>
     public SceneObject panel = null!;
@@ -33,7 +47,7 @@ public class SceneLoader : Behaviour
     /// <summary>The loading bar; 1 is full.</summary>
     public Slider slider = null!;
 
-    public string homeScreen = "Home";
+    public string homeScreen = SceneNames.Home;
 
     /// <summary>A scene load runs: from the start of the loading routine until <see cref="SceneLoaded"/>.</summary>
     public bool loading;
@@ -53,6 +67,11 @@ public class SceneLoader : Behaviour
     protected override void Start()
     {
         if (!_registered) return;
+        if (s_openInstead is { } direct && World.Current.Scenes.ActiveSceneName == StartScene)
+        {
+            s_openInstead = null;
+            if (OpenDirectly(direct)) return;
+        }
         if (testMode)
         {
             Load(TestScene);
@@ -69,6 +88,19 @@ public class SceneLoader : Behaviour
         SaveManager.ins!.LoadGame();
         if (Player.GetP1Index() == -1) LoadCharacterSelection();
         else Load(homeScreen);
+    }
+
+    private bool OpenDirectly(string sceneName)
+    {
+        if (!Known(sceneName)) return false;
+        var keeper = SaveManager.ins!;
+        keeper.SetAsideUnreadableProfile();
+        // without a stored profile the starting one is kept unsaved, as after a first start without the cloud
+        if (Preferences.HasKey(SaveManager.PlayerKey)) keeper.LoadGame();
+        // as every change of scene does
+        CoreServices.HideBanner();
+        World.Current.Scenes.LoadScene(sceneName);
+        return true;
     }
 
     protected override void Update()
@@ -114,7 +146,7 @@ public class SceneLoader : Behaviour
     /// <summary>The mission scene: "Level1" for the first mission, else the level of the accepted call.</summary>
     public void LoadGame()
     {
-        string scene = SaveManager.ins!.player.gameLevel == 1 ? "Level1" : "Level" + CoreServices.MissionLevelIndex().ToString(CultureInfo.InvariantCulture);
+        string scene = SaveManager.ins!.player.gameLevel == 1 ? SceneNames.FirstMission : SceneNames.Mission(CoreServices.MissionLevelIndex());
         if (TryLoad(scene)) fromGame = true;
     }
 

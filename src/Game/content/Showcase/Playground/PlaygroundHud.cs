@@ -1,8 +1,10 @@
 using System.Globalization;
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 using GhostHunt.Engine.UI;
 using Vantor;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -12,13 +14,13 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class PlaygroundHud
 {
-    public const string HelpScene = "MainSceneHelp";
+    public const string HelpScene = SceneNames.PlaygroundHelp;
 
     public const string ControlsLine = "WASD move · hold mouse: aim and fire · 1 2 weapons · E Q camera\nJ jump · K dash · hold L jetpack · Esc restart";
 
-    private static readonly Color Navy = MainScene.Navy;
-    private static readonly Color Orange = MainScene.Orange;
-    private static readonly Color Green = MainScene.Green;
+    private static readonly Color Navy = Palette.Navy;
+    private static readonly Color Orange = Palette.Orange;
+    private static readonly Color Green = Palette.Green;
     private static readonly Color Card = Color.white;
 
     public static void Build(ShooterController shooter, MovementCharacterController motor, LoadScene fader)
@@ -32,6 +34,8 @@ public static class PlaygroundHud
         CoreUi.Rounded(bar, Navy, 36f);
         var title = CoreUi.Label("Title", bar.transform, "Playground", 56, Color.white, new Vector2(-200f, 0f), 560f, bold: true);
         title.alignment = TextAnchor.MiddleLeft;
+        // the settings panel comes with the first scene; its button sits beside the help button
+        PresentationContent.SettingsButton(bar.transform, new Vector2(190f, 0f), 96f);
         var help = CoreUi.Rect("Help", bar.transform, new Vector2(220f, 96f), new Vector2(390f, 0f));
         var helpBack = CoreUi.Rounded(help, Orange, 48f);
         helpBack.raycastTarget = true;
@@ -136,7 +140,7 @@ public sealed class PlaygroundStatus : Behaviour
     {
         if (motor == null) return;
         for (int i = 0; i < chips.Length; i++)
-            if (chips[i] != null) chips[i].color = Allowed(i) ? MainScene.Green : Off;
+            if (chips[i] != null) chips[i].color = Allowed(i) ? Palette.Green : Off;
         if (speed != null && motor.RunningSpeed != _shownSpeed)
         {
             _shownSpeed = motor.RunningSpeed;
