@@ -52,7 +52,7 @@ public class EarnPopup : Singleton<EarnPopup>
     protected override void OnEnable() => Rebuild();
 
     /// <summary>Back from the browser (or a video): rebuild while the popup is open.</summary>
-    public void OnApplicationFocus(bool hasFocus)
+    protected override void OnApplicationFocus(bool hasFocus)
     {
         if (hasFocus && isActiveAndEnabled) Rebuild();
     }

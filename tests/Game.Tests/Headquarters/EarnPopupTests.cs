@@ -4,6 +4,7 @@ using GhostHunt.Game.Content;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
 using GhostHunt.Game.Presentation;
+using Utilities.UI;
 using GhostHunt.Game.Services;
 using GhostHunt.Game.Services.StandIns;
 using GhostHunt.Game.Tests.Core;
@@ -76,9 +77,10 @@ public sealed class EarnPopupTests : GameTest
     /// <summary>The window loses the focus (the player is in the browser) and gets it back.</summary>
     private void LeaveAndReturn(double seconds, EarnPopup popup)
     {
-        popup.OnApplicationFocus(false);
+        host.SetFocused(false);
+        host.Step();
         _clock.Advance(seconds);
-        popup.OnApplicationFocus(true);
+        host.SetFocused(true);
         host.Step();
     }
 
@@ -191,8 +193,7 @@ public sealed class EarnPopupTests : GameTest
         // the wait stays gone for as long as the popup lives (the message is closed first, as the player does)
         SDKManager.ins!.HideMessage();
         ClickRow(follow);
-        _clock.Advance(0.1);
-        popup.OnApplicationFocus(true);
+        LeaveAndReturn(0.1, popup);
         Assert.Equal(coins + 230, Profile.Money);
         Assert.Equal(["video", "follow"], Profile.earnedMoneys);
     }

@@ -1,6 +1,7 @@
 using GhostHunt.Engine;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Headquarters;
+using GhostHunt.Tests;
 
 namespace GhostHunt.Game.Tests.Headquarters;
 
@@ -58,12 +59,12 @@ public sealed class RewardSettingsTests : IDisposable
     }
 
     [Fact]
+    [ExpectLog("Rewards: the settings cannot be read")]
     public void Unreadable_settings_give_no_rewards_and_say_so()
     {
         var settings = HomeRewardSettings.Parse("{ \"rewards\": [ { \"id\": ");
         Assert.Empty(settings.rewards);
         Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Rewards: the settings cannot be read", StringComparison.Ordinal));
-        Log.Clear();
     }
 
     private static string ShippedText()

@@ -2,6 +2,7 @@ using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Headquarters;
 using GhostHunt.Game.Presentation;
+using Utilities.UI;
 using GhostHunt.Game.Services;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
 
