@@ -1,0 +1,34 @@
+using GhostHunt.Engine;
+using GhostHunt.Game.Core;
+
+namespace GhostHunt.Game.Missions;
+
+/// <summary>
+/// What the hunter and the agents read of headquarters when they run there: the charging stations the agents
+/// walk to, their desks and ready poses, and the bag the hunter carries. The headquarters implement it and
+/// register it once per world; at a mission it reads as absent (<see cref="Seams.Get{T}"/> gives null, or
+/// <see cref="IsHome"/> is false while no home scene is loaded).
+/// </summary>
+public interface IHomeBase : ISeam
+{
+    /// <summary>A home controller is loaded (this is the headquarters scene).</summary>
+    bool IsHome { get; }
+
+    /// <summary>Where agent 2, 3 or 4 picks up and drops its bag: its charging station's canvas object; null for other indices.</summary>
+    Transform? AgentStation(int agentIndex);
+
+    /// <summary>The desk pose of agent 2, 3 or 4, or the scientist's seat for 5.</summary>
+    Transform? AgentDesk(int agentIndex);
+
+    /// <summary>The ready pose of agent 2, 3 or 4; null for other indices.</summary>
+    Transform? AgentReadyPose(int agentIndex);
+
+    /// <summary>The bag model of a vacuum level (1 and up); null outside the list.</summary>
+    Template? BagModel(int weaponLevel);
+
+    /// <summary>The name of the character model's descendant that carries the bag.</summary>
+    string BagPivot { get; }
+
+    /// <summary>The hunter's bag at headquarters, set by the hunter when it builds it.</summary>
+    SceneObject? PlayerBag { get; set; }
+}
