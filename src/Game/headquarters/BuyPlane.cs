@@ -50,7 +50,7 @@ public class BuyPlane : Behaviour
     public void CheckBuy()
     {
         if (ownedSlot == null) ownedSlot = Owner();
-        paid = SaveManager.ins.LoadPaid(SlotName);
+        paid = Keeper.Save.LoadPaid(SlotName);
         WritePrice();
     }
 
@@ -120,7 +120,7 @@ public class BuyPlane : Behaviour
         if (price - paid - MathF.Floor(coinDropPerTick) < 0f) coinDropPerTick = price - paid;
         if (paid < price)
         {
-            int balance = SaveManager.ins.player.Money;
+            int balance = Keeper.Profile.Money;
             int tick = (int)MathF.Floor(coinDropPerTick);
             if (balance - tick >= 0) Pay(tick);
             else if (balance > 0) Pay(balance);
@@ -138,8 +138,8 @@ public class BuyPlane : Behaviour
         paid += x;
         WritePrice();
         if (proceduralBG != null && !proceduralBG.gameObject.activeSelf) proceduralBG.gameObject.SetActive(true);
-        SaveManager.ins.AddMoney(-x);
-        SaveManager.ins.SavePaid(SlotName, paid);
+        Keeper.Save.AddMoney(-x);
+        Keeper.Save.SavePaid(SlotName, paid);
         FlyCoin();
         if (SoundManager.ins != null) SoundManager.ins.PlayCoin();
         if (UISettings.VibrationsOn) Haptics.PlayPreset(HapticPreset.LightImpact);

@@ -132,7 +132,7 @@ public class CallArea : Behaviour
         if (phone != null && phone.audioSource != null) phone.audioSource.Stop();
         var ui = HomeUIManager.ins;
         if (ui == null) return;
-        var p = SaveManager.ins.player;
+        var p = Keeper.Profile;
         if (p.catchedGhost > 0) ui.MissionGhostWarningOpenClose(true);
         else if (p.p1Charged) ui.MissionPanelOpenClose(true);
         else ui.MissionChargeWarningOpenClose(true);

@@ -38,11 +38,11 @@ public class CapsuleManager : Behaviour
     /// <summary>A delivery runs or its ghosts are still in the air.</summary>
     public bool Delivering => _delivery is { IsDone: false } || _inFlight > 0;
 
-    protected override void Awake() => InstanceRules.FirstLiveWins(ref ins!, this);
+    protected override void Awake() => InstanceRules.FirstLiveWins(ref ins, this);
 
     protected override void Start()
     {
-        var keeper = SaveManager.ins;
+        var keeper = Keeper.Save;
         c1Data = keeper.Slot("SLOT_CAPSULE1");
         c2Data = keeper.Slot("SLOT_CAPSULE2");
         c3Data = keeper.Slot("SLOT_CAPSULE3");
@@ -85,12 +85,12 @@ public class CapsuleManager : Behaviour
         return data.capacity * perLevel;
     }
 
-    public void SaveCapacityAll() => SaveManager.ins.SaveGame();
+    public void SaveCapacityAll() => Keeper.Save.SaveGame();
 
     /// <summary>A capsule's pad shows while it is bought and ghosts are carried.</summary>
     public void EnableDisableAreas()
     {
-        if (c1Data is null || SaveManager.ins == null) return;
+        if (c1Data is null || Keeper.Save == null) return;
         bool carrying = Player.GetCatchedGhost() > 0;
         for (int slot = 1; slot <= 4; slot++)
         {
@@ -235,7 +235,7 @@ public class CapsuleManager : Behaviour
             StartRoutine(EmptyEffect(area));
         }
         Refresh();
-        SaveManager.ins.SaveGame();
+        Keeper.Save.SaveGame();
     }
 
     private IEnumerator EmptyEffect(SceneObject? area)

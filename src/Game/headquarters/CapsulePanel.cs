@@ -31,7 +31,7 @@ public class CapsulePanel : Behaviour
         var capsules = CapsuleManager.ins;
         if (capsules == null) return;
         int price = capsules.CoinPriceCalculate(slot);
-        if (!SaveManager.ins.AddMoney(-price)) return;
+        if (!Keeper.Save.AddMoney(-price)) return;
         capsules.ResetCurrentGhost(slot);
         if (HomeUIManager.ins != null) HomeUIManager.ins.CapsulePanelOpenClose(false);
     }

@@ -34,11 +34,11 @@ public class ChargeManager : Behaviour
     // the whole seconds last written into the timer, so a steady second builds no new text
     private int _shownSeconds = -1;
 
-    protected override void Awake() => InstanceRules.FirstLiveWins(ref ins!, this);
+    protected override void Awake() => InstanceRules.FirstLiveWins(ref ins, this);
 
     protected override void Start()
     {
-        var keeper = SaveManager.ins;
+        var keeper = Keeper.Save;
         c1Data = keeper.Slot("SLOT_CHARGING1");
         c2Data = keeper.Slot("SLOT_CHARGING2");
         c3Data = keeper.Slot("SLOT_CHARGING3");
@@ -60,7 +60,7 @@ public class ChargeManager : Behaviour
 
     public void LoadLevels()
     {
-        var p = SaveManager.ins.player;
+        var p = Keeper.Profile;
         if (p.p1Charged)
         {
             SetActive(p1Canvas, false);
@@ -96,7 +96,7 @@ public class ChargeManager : Behaviour
     /// <summary>A charge stored in the profile runs on.</summary>
     public void CheckCharging()
     {
-        if (!SaveManager.ins.player.charging || p1TimeCount <= 0f) return;
+        if (!Keeper.Profile.charging || p1TimeCount <= 0f) return;
         c1Data.charging = true;
         SetActive(p1Canvas, true);
         SetActive(rewardedAreaP1, true);
@@ -135,8 +135,8 @@ public class ChargeManager : Behaviour
         p1TimeCount = TimeCountCalculate(c1Data.level);
         c1Data.charging = true;
         // the new charge's time goes into the profile with the flag, so a restart right away resumes it
-        SaveManager.ins.player.chargeRemaining = p1TimeCount;
-        SaveManager.ins.SaveChargingStatus(true);
+        Keeper.Profile.chargeRemaining = p1TimeCount;
+        Keeper.Save.SaveChargingStatus(true);
         PlaceBag(1);
         SetActive(p1Canvas, true);
         SetActive(rewardedAreaP1, true);
@@ -158,7 +158,7 @@ public class ChargeManager : Behaviour
             ChargeEnd(3);
             ChargeEnd(4);
         }
-        SaveManager.ins.player.chargeRemaining = p1TimeCount;
+        Keeper.Profile.chargeRemaining = p1TimeCount;
     }
 
     public void ChargeEnd(int slotIndex)
@@ -170,9 +170,9 @@ public class ChargeManager : Behaviour
             data.charging = false;
             return;
         }
-        SaveManager.ins.player.p1Charged = true;
+        Keeper.Profile.p1Charged = true;
         c1Data.charging = false;
-        SaveManager.ins.SaveChargingStatus(false);
+        Keeper.Save.SaveChargingStatus(false);
         SetActive(rewardedAreaP1, false);
         if (p1Slider != null) p1Slider.value = 1f;
         if (playerChargeTimeText != null)

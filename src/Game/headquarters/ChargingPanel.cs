@@ -23,7 +23,7 @@ public class ChargingPanel : Behaviour
     {
         if (priceButton != null) priceButton.gameObject.SetActive(true);
         WritePrice();
-        int level = SaveManager.ins != null ? Player.GetP1WeaponLevel() : 1;
+        int level = Keeper.Ready ? Player.GetP1WeaponLevel() : 1;
         if (weapon != null && level >= 1 && level <= weaponSprites.Count) weapon.sprite = weaponSprites[level - 1];
         if (rewardedMinuteText != null) rewardedMinuteText.text = "-2 " + Localization.Get("Minute");
         _shownSeconds = int.MinValue;
@@ -41,7 +41,7 @@ public class ChargingPanel : Behaviour
 
     private void WritePrice()
     {
-        if (priceText != null && SaveManager.ins != null) priceText.text = HomeUIManager.HalfJobReward().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (priceText != null && Keeper.Ready) priceText.text = HomeUIManager.HalfJobReward().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static bool ChargeRuns => ChargeManager.ins != null && ChargeManager.ins.c1Data is { charging: true };
@@ -76,7 +76,7 @@ public class ChargingPanel : Behaviour
             if (HomeUIManager.ins != null) HomeUIManager.ins.ChargePanelOpenClose(false);
             return;
         }
-        if (!SaveManager.ins.AddMoney(-HomeUIManager.HalfJobReward())) return;
+        if (!Keeper.Save.AddMoney(-HomeUIManager.HalfJobReward())) return;
         EndAll(charge);
         if (HomeUIManager.ins != null && HomeUIManager.ins.chargePanel != null && HomeUIManager.ins.chargePanel.activeSelf)
             HomeUIManager.ins.ChargePanelOpenClose(false);

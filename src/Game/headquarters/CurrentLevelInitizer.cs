@@ -46,7 +46,7 @@ public class CurrentLevelInitizer : Behaviour
             }
     }
 
-    private int StoredLevel() => slotEquipments is null ? 0 : SaveManager.ins.Slot(slotEquipments.equipmentName).level;
+    private int StoredLevel() => slotEquipments is null ? 0 : Keeper.Save.Slot(slotEquipments.equipmentName).level;
 
     public void LoadCurrentLevel()
     {
@@ -54,7 +54,7 @@ public class CurrentLevelInitizer : Behaviour
         int level;
         if (!isSlotlessItem) level = StoredLevel();
         else if (isSlave) level = FollowedLevel();
-        else level = SaveManager.ins.Slot(slotName).level;
+        else level = Keeper.Save.Slot(slotName).level;
         currentLevel = level;
 
         if (level >= 1)
@@ -121,7 +121,7 @@ public class CurrentLevelInitizer : Behaviour
     public IEnumerator UpgradeRoutine(float waitTime)
     {
         if (slotEquipments is null) yield break;
-        var keeper = SaveManager.ins;
+        var keeper = Keeper.Save;
         string name = slotEquipments.equipmentName;
         int level = keeper.Slot(name).level + 1;
         // a station at its top level stays as it is

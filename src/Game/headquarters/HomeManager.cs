@@ -3,6 +3,7 @@ using GhostHunt.Engine;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Presentation;
 using GhostHunt.Game.Services;
+using GhostHunt.Game.Missions;
 using Vantor;
 
 namespace GhostHunt.Game.Headquarters;
@@ -12,7 +13,7 @@ namespace GhostHunt.Game.Headquarters;
 /// spawns the agents and the scientist, pushes the profile to the cloud, and owns the two camera moves the
 /// stations use to point the player at something.
 /// </summary>
-public class HomeManager : Behaviour, IHomeController
+public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IHeadquartersRecords
 {
     public const float StartDelay = 0.25f;
     public const float SetFromGameDelay = 0.1f;
@@ -77,8 +78,7 @@ public class HomeManager : Behaviour, IHomeController
 
     protected override void Awake()
     {
-        if (!InstanceRules.FirstLiveWins(ref ins!, this)) return;
-        HeadquartersLinks.Install();
+        if (InstanceRules.FirstLiveWins(ref ins, this)) Seams.Register(this);
     }
 
     protected override void Start()
@@ -92,7 +92,7 @@ public class HomeManager : Behaviour, IHomeController
             if (SoundManager.ins != null) SoundManager.ins.PlayCar();
         }
         else this._Invoke(InitiateHome, StartDelay);
-        if (SocialManager.ins != null && SaveManager.ins != null) SocialManager.ins.SaveGameManuel(SaveManager.ins.GetString());
+        if (SocialManager.ins != null && Keeper.Ready) SocialManager.ins.SaveGameManuel(Keeper.Save.GetString());
         if (fromGame && UI_General != null) UI_General.SetActive(false);
     }
 
@@ -176,5 +176,58 @@ public class HomeManager : Behaviour, IHomeController
         if (cc != null) cc.enabled = false;
         hunter.transform.position = position;
         if (cc != null) cc.enabled = wasOn;
+    }
+
+    // ---------------- what the folders below read of the home scene ----------------
+
+    Behaviour? IHomeScene.HomeController => this;
+
+    Behaviour? IHomeScene.HomePanels => HomeUIManager.ins;
+
+    void IHomeScene.CloseAllHomePanels()
+    {
+        if (HomeUIManager.ins != null) HomeUIManager.ins.CLoseAllPanels();
+    }
+
+    bool IHomeBase.IsHome => true;
+
+    Transform? IHomeBase.AgentStation(int agentIndex)
+    {
+        var charge = ChargeManager.ins;
+        if (charge == null) return null;
+        var canvas = agentIndex is >= 2 and <= 4 ? charge.Canvas(agentIndex) : null;
+        return canvas != null ? canvas.transform : null;
+    }
+
+    Transform? IHomeBase.AgentDesk(int agentIndex)
+    {
+        int entry = agentIndex == 5 ? 3 : agentIndex - 2;
+        return Pose(agentDefaultPoses, entry, agentIndex is >= 2 and <= 5);
+    }
+
+    Transform? IHomeBase.AgentReadyPose(int agentIndex) => Pose(agentReadyPoses, agentIndex - 2, agentIndex is >= 2 and <= 4);
+
+    Template? IHomeBase.BagModel(int weaponLevel) => weaponLevel >= 1 && weaponLevel <= bagModels.Count ? bagModels[weaponLevel - 1] : null;
+
+    string IHomeBase.BagPivot => bagPivot;
+
+    SceneObject? IHomeBase.PlayerBag
+    {
+        get => playerBag;
+        set => playerBag = value;
+    }
+
+    int IHeadquartersRecords.MissionLevelIndex => MissionManager.ins != null ? MissionManager.ins.missionLevelIndex : 0;
+
+    // the laboratory's research answers these once it runs in this scene
+    float? IHeadquartersRecords.ResearchTimeRemaining => null;
+
+    IReadOnlyList<EquipmentItemScriptable>? IHeadquartersRecords.ResearchCatalogue => null;
+
+    private static Transform? Pose(List<SceneObject> poses, int entry, bool valid)
+    {
+        if (!valid || entry < 0 || entry >= poses.Count) return null;
+        var pose = poses[entry];
+        return pose != null ? pose.transform : null;
     }
 }

@@ -35,11 +35,7 @@ public class HomeUIManager : Behaviour
 
     private int _shownGhosts = int.MinValue;
 
-    protected override void Awake()
-    {
-        if (!InstanceRules.FirstLiveWins(ref ins!, this)) return;
-        HeadquartersLinks.Install();
-    }
+    protected override void Awake() => InstanceRules.FirstLiveWins(ref ins, this);
 
     protected override void Start()
     {
@@ -66,7 +62,7 @@ public class HomeUIManager : Behaviour
     /// <summary>Shows the profile's coin balance (the event's value is that same balance).</summary>
     public void OnMoneyChange(int value)
     {
-        if (moneyText != null && SaveManager.ins != null) moneyText.text = SaveManager.ins.player.Money.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (moneyText != null && Keeper.Ready) moneyText.text = Keeper.Profile.Money.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // ---------------- the panel family ----------------
@@ -203,14 +199,14 @@ public class HomeUIManager : Behaviour
         }
     }
 
-    public static int JobReward() => SaveManager.ins != null ? SaveManager.ins.CalculateWinning() : 0;
+    public static int JobReward() => Keeper.Ready ? Keeper.Save.CalculateWinning() : 0;
 
     /// <summary>Half a job reward, rounded up.</summary>
     public static int HalfJobReward() => (int)MathF.Ceiling(JobReward() * 0.5f);
 
     private static void AddMoney(int amount)
     {
-        if (SaveManager.ins != null) SaveManager.ins.AddMoney(amount);
+        if (Keeper.Ready) Keeper.Save.AddMoney(amount);
     }
 
     private void OpenClose(SceneObject? panel, bool value, bool closesOthers)

@@ -47,18 +47,14 @@ public class MissionManager : Behaviour
     private int _shownNumber = int.MinValue;
     private float _shownFill = -1f;
 
-    protected override void Awake()
-    {
-        if (!InstanceRules.FirstLiveWins(ref ins!, this)) return;
-        HeadquartersLinks.Install();
-    }
+    protected override void Awake() => InstanceRules.FirstLiveWins(ref ins, this);
 
     protected override void Start()
     {
         SetActive(area, false);
         SetActive(bagArea, false);
         SetActive(missionArea, false);
-        laboratory = SaveManager.ins.player.getSlotListData.Find(s => s is not null && s.slotName == "SLOT_LABORATORY");
+        laboratory = Keeper.Profile.getSlotListData.Find(s => s is not null && s.slotName == "SLOT_LABORATORY");
         if (laboratory is null) Log.Error("The profile has no SLOT_LABORATORY; the phone stays off");
     }
 
@@ -170,8 +166,8 @@ public class MissionManager : Behaviour
         SetActive(missionArea, false);
         missionCountdown = false;
         missionCalling = false;
-        SaveManager.ins.player.p1Charged = false;
-        SaveManager.ins.SaveGame();
+        Keeper.Profile.p1Charged = false;
+        Keeper.Save.SaveGame();
         if (HomeManager.ins != null) HomeManager.ins.SendAgentsToGetBags();
         if (SceneLoader.ins != null) SceneLoader.ins.LoadGame();
     }

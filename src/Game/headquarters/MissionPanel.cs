@@ -51,7 +51,7 @@ public class MissionPanel : Behaviour
         }
         GetCustomerName(gender);
         GetCustomerProblem();
-        coinValue = SaveManager.ins != null ? SaveManager.ins.CalculateWinning() : 0;
+        coinValue = Keeper.Ready ? Keeper.Save.CalculateWinning() : 0;
         if (coinAmountText != null) coinAmountText.text = coinValue.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -35,7 +35,7 @@ public class OrderManager : Behaviour
     public int chargId = 5;
     public int tutorialLevel;
 
-    protected override void Awake() => InstanceRules.FirstLiveWins(ref ins!, this);
+    protected override void Awake() => InstanceRules.FirstLiveWins(ref ins, this);
 
     protected override void Start()
     {
@@ -43,7 +43,7 @@ public class OrderManager : Behaviour
         Invoke(nameof(InitialOpener), OpenDelay);
     }
 
-    private static _Player Profile => SaveManager.ins.player;
+    private static _Player Profile => Keeper.Profile;
 
     public bool TutorialChecker()
     {
@@ -87,7 +87,7 @@ public class OrderManager : Behaviour
         };
     }
 
-    private static int Level(SlotData? record, string slotName) => (record ?? SaveManager.ins.Slot(slotName)).level;
+    private static int Level(SlotData? record, string slotName) => (record ?? Keeper.Save.Slot(slotName)).level;
 
     private static void SetPrice(Order order)
     {
@@ -134,7 +134,7 @@ public class OrderManager : Behaviour
         var phone = MissionManager.ins;
         if (phone != null && phone.area != null) Focus(phone.area.transform.position, 4f);
         Profile.tutorialLevel = 4;
-        SaveManager.ins.SaveGame();
+        Keeper.Save.SaveGame();
     }
 
     public void Tutorial_5_Start()
@@ -146,7 +146,7 @@ public class OrderManager : Behaviour
             Profile.tutorialLevel = 5;
             var capsules = CapsuleManager.ins;
             if (capsules != null && capsules.capsuleAreaC1 != null) Focus(capsules.capsuleAreaC1.transform.position, 8f);
-            SaveManager.ins.SaveGame();
+            Keeper.Save.SaveGame();
         }
         else if (ghosts == 0 && level == 1)
         {
@@ -171,7 +171,7 @@ public class OrderManager : Behaviour
         if (order is not null && slot is not null && slot.level > 0)
         {
             // bought already (a restart between the payment and the model): straight on to the next step
-            SaveManager.ins.SaveGame();
+            Keeper.Save.SaveGame();
             tutorialLevel = step + 1;
             TutorialLevelChecker();
             return;
@@ -182,7 +182,7 @@ public class OrderManager : Behaviour
             order.initialArea.SetActive(true);
             Focus(order.initialArea.transform.position, wait);
         }
-        SaveManager.ins.SaveGame();
+        Keeper.Save.SaveGame();
     }
 
     private static void FocusDropArea(float wait)
