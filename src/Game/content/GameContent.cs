@@ -23,5 +23,6 @@ public static class GameContent
         ServicesContent.Register(world);
         ControllerContent.Register(world);
         CharacterModels.Register();
+        HomeScene.Register(world);
     }
 }

@@ -9,5 +9,5 @@ internal static class Keeper
 
     public static _Player Profile => SaveManager.ins!.player;
 
-    public static bool Ready => Keeper.Ready;
+    public static bool Ready => SaveManager.ins != null;
 }
