@@ -58,4 +58,32 @@ public abstract class HomeTest : GameTest
     protected void StepOff() => Place(new Vector3(0f, 0f, 6f));
 
     protected static T Find<T>() where T : class => EngineObject.FindObjectOfType<T>(true)!;
+
+    protected static HomeUIManager Ui => HomeUIManager.ins!;
+    protected static CapsuleManager Capsules => CapsuleManager.ins!;
+    protected static ChargeManager Charge => ChargeManager.ins!;
+    protected static MissionManager Phone => MissionManager.ins!;
+    protected static OrderManager Orders => OrderManager.ins!;
+
+    /// <summary>A visit with the laboratory, the first capsule and the first charging station bought, the tutorial done.</summary>
+    protected void OpenStockedHome(Action<_Player>? change = null)
+    {
+        Store(p =>
+        {
+            p.tutorialLevel = 10;
+            foreach (var s in p.getSlotListData)
+                if (s.slotName is "SLOT_LABORATORY" or "SLOT_CAPSULE1" or "SLOT_CHARGING1") s.level = 1;
+            change?.Invoke(p);
+        });
+        OpenHome();
+        host.StepSeconds(0.5f);
+    }
+
+    /// <summary>The warnings and errors logged so far.</summary>
+    protected static List<string> Problems() => Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Level + ": " + e.Message).ToList();
+
+    protected static void Clean() => Assert.Empty(Problems());
+
+    /// <summary>Steps until the panel's show animation is over and it takes clicks.</summary>
+    protected void Settle() => host.StepSeconds(0.6f);
 }
