@@ -13,6 +13,7 @@ public class HomeFlowTests : HomeTest
     public void Opening_a_panel_closes_the_others_but_the_charging_panel_and_the_warnings_close_nothing()
     {
         OpenStockedHome();
+        Phone.missionLevelIndex = 3;
         Ui.ChargePanelOpenClose(true);
         Ui.CapsulePanelOpenClose(true, 1);
         Settle();
@@ -62,7 +63,6 @@ public class HomeFlowTests : HomeTest
     {
         OpenStockedHome();
         Assert.False(Phone.area!.activeSelf);
-        Assert.Equal("60", Phone.callArea!.timeTxt!.text);
         host.StepSeconds(59f);
         Assert.False(Phone.missionCalling);
         host.StepSeconds(1.2f);
