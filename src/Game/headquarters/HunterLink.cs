@@ -16,7 +16,8 @@ internal static class HunterLink
         var home = HomeManager.ins;
         if (home == null || home.player == null || ghost is null) return false;
         var from = home.playerBag != null ? home.playerBag.transform.position : home.player.transform.position + Vector3.up;
-        var go = EngineObject.Instantiate(ghost, from, Quaternion.LookRotation(Vector3.up));
+        // leaves the bag upward and toward the capsule, so it curves in rather than circles
+        var go = EngineObject.Instantiate(ghost, from, Quaternion.LookRotation(target - from + Vector3.up * 2f));
         var flight = go.GetComponent<HoomingProjectile>();
         if (flight == null) return false;
         flight.target = target;

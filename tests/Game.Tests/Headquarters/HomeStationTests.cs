@@ -140,7 +140,10 @@ public class HomeStationTests : HomeTest
         Assert.False(HomeManager.ins.playerBag.activeSelf);
         Assert.True(Charge.p1Canvas!.activeSelf);
         Assert.True(Charge.rewardedAreaP1!.activeSelf);
-        Assert.Equal(shown, Charge.playerChargeTimeText!.text);
+        // the timer starts from the full time and has run for the last tenth of a second
+        Assert.InRange(Charge.TimeCountCalculate(level) - Charge.p1TimeCount, 0f, 0.2f);
+        Assert.Equal(shown, ChargeManager.Format(Charge.TimeCountCalculate(level)));
+        Assert.Equal(ChargeManager.Format(Charge.p1TimeCount), Charge.playerChargeTimeText!.text);
         // the new charge's time is in the store at once
         Assert.Contains("\"charging\":true", StoredProfile());
         Assert.Contains("\"chargeRemaining\":" + Charge.TimeCountCalculate(level).ToString(System.Globalization.CultureInfo.InvariantCulture), StoredProfile());
@@ -155,6 +158,7 @@ public class HomeStationTests : HomeTest
         OpenStockedHome(p => { p.p1Charged = false; p.charging = true; p.chargeRemaining = left; });
         var panel = Ui.chargePanel!.GetComponent<ChargingPanel>()!;
         host.FrameTime = 0f;
+        Charge.p1TimeCount = left;
         panel.Reward();
         host.Step();
         Assert.Equal(ends, Profile.p1Charged);
@@ -192,10 +196,10 @@ public class HomeStationTests : HomeTest
         Ui.ChargePanelOpenClose(true);
         Settle();
         host.StepSeconds(3.1f);
+        Assert.InRange(Phone.missionCountdownTime, 9.5f, 10f);
         Settle();
         Assert.True(Profile.p1Charged);
         Assert.False(Ui.chargePanel!.activeSelf);
-        Assert.InRange(Phone.missionCountdownTime, 9f, 10f);
         Assert.False(Charge.p1Canvas!.activeSelf);
         Clean();
     }
