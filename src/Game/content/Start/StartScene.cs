@@ -1,0 +1,70 @@
+using GhostHunt.Engine;
+using GhostHunt.Engine.UI;
+using GhostHunt.Game.Core;
+using GhostHunt.Game.Presentation;
+
+namespace GhostHunt.Game.Content;
+
+/// <summary>
+/// The first scene: the profile keeper with the starting profile, and the scene loader with its overlay
+/// (loading panel with the bar, and the fade image on top), which stays for the whole run.
+/// </summary>
+public static class StartScene
+{
+    /// <summary>The loader's overlay draws above every other canvas.</summary>
+    public const int OverlayOrder = 1000;
+
+    public static SceneLoader Build(EconomyScriptable economy, _Player startingProfile)
+    {
+        SceneKit.ScreenCamera(Palette.Navy);
+
+        var keeper = new SceneObject("SaveManager").AddComponent<SaveManager>();
+        keeper.player = startingProfile;
+        keeper.economy = economy;
+
+        // the look of the loading panel, shown while the services start on a first run
+        var splash = new SceneObject("Splash");
+        CoreUi.Canvas(splash, 0);
+        LoadingLook(CoreUi.Stretch("Look", splash.transform), out _);
+
+        var root = new SceneObject("SceneLoader");
+        CoreUi.Canvas(root, OverlayOrder);
+        var loader = root.AddComponent<SceneLoader>();
+
+        var panel = CoreUi.Stretch("LoadingPanel", root.transform);
+        loader.slider = LoadingLook(panel, out _);
+        panel.gameObject.SetActive(false);
+        loader.panel = panel.gameObject;
+
+        var fade = CoreUi.Plain(CoreUi.Stretch("Fade", root.transform), Palette.DeepNavy);
+        fade.gameObject.SetActive(false);
+        loader.fade = fade;
+
+        // the presentation's persistent part: the sound manager and the settings panel
+        PresentationContent.AddToStart();
+        return loader;
+    }
+
+    /// <summary>Dark navy overlay, the title, a ghost and a rounded white bar with an orange fill.</summary>
+    private static Slider LoadingLook(RectTransform area, out Text label)
+    {
+        CoreUi.Plain(area, Palette.Navy);
+        var t = area.transform;
+        CoreUi.Label("Title", t, GameInfo.Title, 104, Color.white, new Vector2(0, 520), bold: true);
+        CoreUi.Ghost(t, new Vector2(0, 120), 300f);
+        CoreUi.Label("Tagline", t, "No ghost too big, no job too small", 40, Palette.GhostCyan, new Vector2(0, -170));
+
+        var bar = CoreUi.Rect("LoadingBar", t, new Vector2(760, 64), new Vector2(0, -420));
+        CoreUi.Rounded(CoreUi.Stretch("Background", bar.transform), Color.white, 32f);
+        var fillArea = CoreUi.Stretch("Fill Area", bar.transform, 10f);
+        var fill = CoreUi.Stretch("Fill", fillArea.transform);
+        CoreUi.Rounded(fill, Palette.Orange, 22f);
+        var slider = bar.gameObject.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.fillRect = fill;
+        slider.minValue = 0f;
+        slider.maxValue = 1f;
+        label = CoreUi.Label("Label", t, "Loading...", 44, Color.white, new Vector2(0, -520));
+        return slider;
+    }
+}
