@@ -1,4 +1,6 @@
 using GhostHunt.Engine;
+using Utilities.Animation;
+using Utilities.UI;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Presentation;

@@ -1,5 +1,7 @@
 using System.Collections;
 using GhostHunt.Engine;
+using Utilities.Animation;
+using Utilities.UI;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Presentation;

@@ -39,7 +39,7 @@ internal static class HomeHud
         // carried ghosts, next to the coins; the badge shows only while ghosts are carried
         var badge = CoreUi.Rect("GhostBadge", t, new Vector2(230f, 110f), new Vector2(500f, -90f), 0f, 1f);
         CoreUi.Rounded(badge, new Color(0.2f, 0.55f, 0.62f, 0.9f), 55f);
-        Icon(badge.transform, IconKind.Ghost, CoreUi.GhostCyan, new Vector2(-60f, 0f), 80f);
+        Icon(badge.transform, IconKind.Ghost, Palette.GhostCyan, new Vector2(-60f, 0f), 80f);
         ui.catchedGhostText = CoreUi.Label("CatchedGhostText", badge.transform, "0", 60, Color.white, new Vector2(45f, 0f), 120f, bold: true);
         badge.gameObject.SetActive(false);
 

@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Presentation;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
 using Vantor;

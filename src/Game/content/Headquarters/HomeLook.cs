@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 

@@ -67,7 +67,7 @@ internal static class HomePads
         ring.borderWidth = 16f;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillAmount = 0f;
-        var label = Label(canvas.transform, labelKey, 30, CoreUi.Navy, new Vector2(0f, 0f), 170f);
+        var label = Label(canvas.transform, labelKey, 30, Palette.Navy, new Vector2(0f, 0f), 170f);
         label.fontStyle = FontStyle.Bold;
         var pad = go.AddComponent<CallArea>();
         pad.calltype = type;

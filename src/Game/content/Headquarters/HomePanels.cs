@@ -1,8 +1,10 @@
 using GhostHunt.Engine;
+using Utilities.Animation;
+using Utilities.UI;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Headquarters;
 using GhostHunt.Game.Presentation;
-using GhostHunt.Game.Services;
+
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
 
 namespace GhostHunt.Game.Content;
@@ -35,9 +37,9 @@ internal static class HomePanels
         CoreUi.Plain(CoreUi.Stretch("Backdrop", panel.transform), Backdrop);
         var card = CoreUi.Rect("Card", panel.transform, size, new Vector2(0f, 40f));
         CoreUi.Rounded(card, Color.white, 56f);
-        var title = HomePads.Label(card.transform, titleKey, 64, CoreUi.Navy, new Vector2(0f, size.y / 2f - 90f), size.x - 200f);
+        var title = HomePads.Label(card.transform, titleKey, 64, Palette.Navy, new Vector2(0f, size.y / 2f - 90f), size.x - 200f);
         title.fontStyle = FontStyle.Bold;
-        var x = ServiceUi.Button("Close", card.transform, "", new Vector2(110f, 110f), new Vector2(-50f, -50f), CoreUi.Orange, Color.white, close, 44, 1f, 1f);
+        var x = UiKit.Button("Close", card.transform, "", new Vector2(110f, 110f), new Vector2(-50f, -50f), Palette.Orange, Color.white, close, 44, 1f, 1f);
         HomeHud.Icon(x.transform, IconKind.Close, Color.white, Vector2.zero, 60f);
 
         var element = panel.gameObject.AddComponent<UIElement>();
@@ -55,8 +57,8 @@ internal static class HomePanels
 
     private static Button Action(Transform card, string name, string key, Vector2 position, Color colour, Action onClick, float width = 600f)
     {
-        var button = ServiceUi.Button(name, card, "", new Vector2(width, 150f), position, colour, Color.white, onClick, 52);
-        var label = ServiceUi.LabelOf(button)!;
+        var button = UiKit.Button(name, card, "", new Vector2(width, 150f), position, colour, Color.white, onClick, 52);
+        var label = UiKit.LabelOf(button)!;
         label.gameObject.AddComponent<LocalisedText>().key = key;
         return button;
     }
@@ -64,18 +66,18 @@ internal static class HomePanels
     // a green button with a coin and the price
     private static (Button button, Text price) PriceButton(Transform card, string name, Vector2 position, Action onClick)
     {
-        var button = ServiceUi.Button(name, card, "", new Vector2(600f, 150f), position, CoreUi.Green, Color.white, onClick, 56);
+        var button = UiKit.Button(name, card, "", new Vector2(600f, 150f), position, Palette.Green, Color.white, onClick, 56);
         HomeHud.Icon(button.transform, IconKind.Coin, HomeLook.Coin, new Vector2(-90f, 0f), 84f);
-        var label = ServiceUi.LabelOf(button)!;
+        var label = UiKit.LabelOf(button)!;
         label.rectTransform.anchoredPosition = new Vector2(40f, 0f);
         return (button, label);
     }
 
     private static Button VideoButton(Transform card, string name, Vector2 position, Action onClick, out Text label)
     {
-        var button = ServiceUi.Button(name, card, "", new Vector2(600f, 150f), position, CoreUi.Orange, Color.white, onClick, 52);
+        var button = UiKit.Button(name, card, "", new Vector2(600f, 150f), position, Palette.Orange, Color.white, onClick, 52);
         HomeHud.Icon(button.transform, IconKind.Play, Color.white, new Vector2(-200f, 0f), 70f);
-        label = ServiceUi.LabelOf(button)!;
+        label = UiKit.LabelOf(button)!;
         label.rectTransform.anchoredPosition = new Vector2(40f, 0f);
         return button;
     }
@@ -89,13 +91,13 @@ internal static class HomePanels
         CoreUi.Rounded(frame, new Color(0.88f, 0.93f, 1f), 190f);
         job.male_graphic = Portrait(frame.transform, "MalePortrait", "men1");
         job.female_graphic = Portrait(frame.transform, "FemalePortrait", "woman1");
-        job.customerNameText = CoreUi.Label("CustomerName", t, "", 56, CoreUi.Navy, new Vector2(0f, 60f), 820f, bold: true);
-        job.customerProblemText = ServiceUi.Label("CustomerProblem", t, "", 42, CoreUi.Navy, new Vector2(0f, -90f), 800f, lines: 2f);
+        job.customerNameText = CoreUi.Label("CustomerName", t, "", 56, Palette.Navy, new Vector2(0f, 60f), 820f, bold: true);
+        job.customerProblemText = UiKit.Label("CustomerProblem", t, "", 42, Palette.Navy, new Vector2(0f, -90f), 800f, lines: 2f);
         var reward = CoreUi.Rect("Reward", t, new Vector2(360f, 110f), new Vector2(0f, -250f));
         CoreUi.Rounded(reward, new Color(1f, 0.95f, 0.8f), 55f);
         HomeHud.Icon(reward.transform, IconKind.Coin, HomeLook.Coin, new Vector2(-110f, 0f), 80f);
-        job.coinAmountText = CoreUi.Label("CoinAmount", reward.transform, "0", 60, CoreUi.Orange, new Vector2(40f, 0f), 220f, bold: true);
-        Action(t, "Accept", "Accept", new Vector2(0f, -410f), CoreUi.Green, job.AcceptButton);
+        job.coinAmountText = CoreUi.Label("CoinAmount", reward.transform, "0", 60, Palette.Orange, new Vector2(40f, 0f), 220f, bold: true);
+        Action(t, "Accept", "Accept", new Vector2(0f, -410f), Palette.Green, job.AcceptButton);
         Action(t, "TurnOff", "TurnOff", new Vector2(0f, -550f), ButtonGrey, job.TurnOffButton, 420f);
         return panel;
     }
@@ -114,7 +116,7 @@ internal static class HomePanels
         var capsule = panel.AddComponent<CapsulePanel>();
         var t = card.transform;
         HomeHud.Icon(t, IconKind.Ghost, StationModels.Teal, new Vector2(0f, 190f), 190f);
-        ServiceUi.Label("Text", t, "", 44, CoreUi.Navy, new Vector2(0f, 20f), 780f, lines: 2f).gameObject.AddComponent<LocalisedText>().key = "CapsuleFullText";
+        UiKit.Label("Text", t, "", 44, Palette.Navy, new Vector2(0f, 20f), 780f, lines: 2f).gameObject.AddComponent<LocalisedText>().key = "CapsuleFullText";
         capsule.adButton = VideoButton(t, "WatchAd", new Vector2(0f, -150f), capsule.WatchAdButton, out var adLabel);
         adLabel.gameObject.AddComponent<LocalisedText>().key = "EmptyWithVideo";
         (capsule.priceButton, capsule.priceText) = PriceButton(t, "Price", new Vector2(0f, -320f), capsule.PriceButton);
@@ -129,9 +131,9 @@ internal static class HomePanels
         charging.weapon = HomeHud.Icon(t, IconKind.Lightning, HomeStations.ChargeAccent, new Vector2(-200f, 220f), 180f);
         charging.weaponSprites = WeaponSprites();
         var time = CoreUi.Rect("TimeBox", t, new Vector2(330f, 130f), new Vector2(140f, 220f));
-        CoreUi.Rounded(time, CoreUi.Navy, 40f);
+        CoreUi.Rounded(time, Palette.Navy, 40f);
         charging.timeText = CoreUi.Label("Time", time.transform, "07:00", 72, Color.white, Vector2.zero, 320f, bold: true);
-        ServiceUi.Label("Text", t, "", 44, CoreUi.Navy, new Vector2(0f, 60f), 780f, lines: 2f).gameObject.AddComponent<LocalisedText>().key = "ChargeText";
+        UiKit.Label("Text", t, "", 44, Palette.Navy, new Vector2(0f, 60f), 780f, lines: 2f).gameObject.AddComponent<LocalisedText>().key = "ChargeText";
         charging.adButton = VideoButton(t, "WatchAd", new Vector2(0f, -130f), charging.WatchAdButton, out var minutes);
         charging.rewardedMinuteText = minutes;
         (charging.priceButton, charging.priceText) = PriceButton(t, "Price", new Vector2(0f, -310f), charging.PriceButton);
@@ -146,8 +148,8 @@ internal static class HomePanels
     {
         var (panel, card) = Panel(parent, "MessagePanel", "MessageTitle", new Vector2(860f, 640f), () => ui.MessagePanelOpenClose(false));
         var t = card.transform;
-        ServiceUi.Label("Text", t, "", 46, CoreUi.Navy, new Vector2(0f, 30f), 760f, lines: 2f).gameObject.AddComponent<LocalisedText>().key = "ResearchRunning";
-        Action(t, "Ok", "Ok", new Vector2(0f, -190f), CoreUi.Green, () => ui.MessagePanelOpenClose(false), 420f);
+        UiKit.Label("Text", t, "", 46, Palette.Navy, new Vector2(0f, 30f), 760f, lines: 2f).gameObject.AddComponent<LocalisedText>().key = "ResearchRunning";
+        Action(t, "Ok", "Ok", new Vector2(0f, -190f), Palette.Green, () => ui.MessagePanelOpenClose(false), 420f);
         return panel;
     }
 
@@ -158,9 +160,9 @@ internal static class HomePanels
         var t = card.transform;
         warning.weapon = HomeHud.Icon(t, IconKind.Lightning, HomeStations.ChargeAccent, new Vector2(0f, 140f), 150f);
         warning.weaponSprites = WeaponSprites();
-        warning.txtDesc = ServiceUi.Label("Desc", t, "", 46, CoreUi.Navy, new Vector2(0f, -40f), 760f, lines: 2f);
+        warning.txtDesc = UiKit.Label("Desc", t, "", 46, Palette.Navy, new Vector2(0f, -40f), 760f, lines: 2f);
         warning.txtDesc.alignment = TextAnchor.MiddleCenter;
-        Action(t, "Ok", "Ok", new Vector2(0f, -250f), CoreUi.Green, () => ui.MissionChargeWarningOpenClose(false), 420f);
+        Action(t, "Ok", "Ok", new Vector2(0f, -250f), Palette.Green, () => ui.MissionChargeWarningOpenClose(false), 420f);
         return warning;
     }
 }

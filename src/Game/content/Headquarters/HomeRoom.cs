@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Presentation;
 using static GhostHunt.Game.Content.HomeLook;
 
 namespace GhostHunt.Game.Content;

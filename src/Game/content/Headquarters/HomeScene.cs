@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Presentation;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;

@@ -1,4 +1,6 @@
 using GhostHunt.Engine;
+using Utilities.Animation;
+using Utilities.UI;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
@@ -49,7 +51,7 @@ internal static class HomeStations
     {
         var canvas = HomePads.WorldCanvas("C" + n + "Progress", holder, new Vector3(0f, 3.3f, 0f), new Vector2(300f, 90f));
         var steps = CoreUi.Rect("Steps", canvas.transform, new Vector2(280f, 44f), new Vector2(0f, -14f));
-        CoreUi.Rounded(CoreUi.Stretch("Back", steps.transform, -6f), CoreUi.Navy, 20f);
+        CoreUi.Rounded(CoreUi.Stretch("Back", steps.transform, -6f), Palette.Navy, 20f);
         const float width = 280f / BarSteps;
         for (int i = 0; i < BarSteps; i++)
         {
