@@ -30,15 +30,9 @@ internal static class HomePads
     public static SceneObject Slab(string name, Transform parent, Color colour, float size, float height = 0.04f)
     {
         var b = new MeshBuilder();
-        b.Add(PrimitiveType.Box, new Vector3(0f, height / 2f, 0f), Quaternion.identity, new Vector3(size, height, size * 0.78f), colour);
-        b.Add(PrimitiveType.Box, new Vector3(0f, height / 2f, 0f), Quaternion.identity, new Vector3(size * 0.78f, height, size), colour);
-        foreach (float x in new[] { -1f, 1f })
-            foreach (float z in new[] { -1f, 1f })
-                b.Add(PrimitiveType.Cylinder, new Vector3(x * size * 0.39f, height / 2f, z * size * 0.39f), Quaternion.identity, new Vector3(size * 0.22f, height / 2f, size * 0.22f), colour);
-        var go = new SceneObject(name, parent);
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = b.Build(name);
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        SceneKit.RoundedSquare(b, size, size * 0.16f, 0f, height, colour);
+        var go = SceneKit.Merged(b, name);
+        go.transform.SetParent(parent, false);
         return go;
     }
 

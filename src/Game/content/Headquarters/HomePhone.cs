@@ -34,9 +34,7 @@ internal static class HomePhone
         b.Add(PrimitiveType.Box, new Vector3(0f, 0.45f, 0f), Quaternion.identity, new Vector3(1.6f, 0.9f, 0.9f), Desk);
         b.Add(PrimitiveType.Box, new Vector3(0f, 1.02f, 0f), Quaternion.identity, new Vector3(0.75f, 0.24f, 0.5f), PhoneRed);
         b.Add(PrimitiveType.Cylinder, new Vector3(0f, 1.15f, -0.05f), Quaternion.identity, new Vector3(0.28f, 0.03f, 0.28f), Color.white);
-        var r = table.AddComponent<MeshRenderer>();
-        r.mesh = b.Build("PhoneTable");
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        SceneKit.Merged(b, "PhoneTable").transform.SetParent(table.transform, false);
         var handsetPivot = new SceneObject("Handset", table.transform);
         handsetPivot.transform.localPosition = new Vector3(0f, 1.2f, 0.1f);
         HomeProps.Part(PrimitiveType.Box, "Grip", PhoneRed, handsetPivot.transform, new Vector3(0f, 0.04f, 0f), new Vector3(0.85f, 0.12f, 0.2f));

@@ -45,9 +45,7 @@ internal static class HomeProps
         foreach (float x in new[] { -1.3f, 1.3f })
             foreach (float z in new[] { -0.85f, 0.85f })
                 b.Add(PrimitiveType.Cylinder, new Vector3(x, 0.35f, z), Quaternion.Euler(90f, 0f, 0f), new Vector3(0.7f, 0.15f, 0.7f), Tyre);
-        var r = van.AddComponent<MeshRenderer>();
-        r.mesh = b.Build("Van");
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        SceneKit.Merged(b, "Van").transform.SetParent(van.transform, false);
         van.SetActive(false);
         return van;
     }
@@ -63,9 +61,7 @@ internal static class HomeProps
             b.Add(PrimitiveType.Box, new Vector3(x, 0.2f, 0f), Quaternion.identity, new Vector3(0.08f, 0.4f, 0.6f), HomeLook.Desk);
         b.Add(PrimitiveType.Box, new Vector3(0f, 0.62f, 0.15f), Quaternion.Euler(-10f, 0f, 0f), new Vector3(0.5f, 0.34f, 0.05f), new Color(0.15f, 0.18f, 0.25f));
         b.Add(PrimitiveType.Box, new Vector3(0f, 0.25f, -0.7f), Quaternion.identity, new Vector3(0.45f, 0.08f, 0.45f), Chair);
-        var r = desk.AddComponent<MeshRenderer>();
-        r.mesh = b.Build("AgentDesk");
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        SceneKit.Merged(b, "AgentDesk").transform.SetParent(desk.transform, false);
         var seat = new SceneObject("Seat" + (entry + 2), desk.transform);
         seat.transform.localPosition = new Vector3(0f, 0f, -0.7f);
         return seat;

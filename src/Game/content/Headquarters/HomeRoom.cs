@@ -34,10 +34,7 @@ internal static class HomeRoom
         for (float x = -14f; x < 15f; x += 3f)
             b.Add(PrimitiveType.Box, new Vector3(x, 0f, StreetZ - 1.5f), Quaternion.identity, new Vector3(1.4f, 0.02f, 0.18f), LaneMark);
         b.Add(PrimitiveType.Box, new Vector3(0f, -0.07f, midZ), Quaternion.identity, new Vector3(40f, 0.1f, length + 40f), Grass);
-        var room = new SceneObject("Room");
-        var r = room.AddComponent<MeshRenderer>();
-        r.mesh = b.Build("Room");
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        SceneKit.Merged(b, "Room");
 
         Solid("Floor", new Vector3(0f, -0.5f, midZ - 6f), new Vector3(40f, 1f, length + 16f), "Floor");
         Solid("Wall West", new Vector3(-HalfWidth - 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
@@ -49,12 +46,5 @@ internal static class HomeRoom
         Solid("Kerb", new Vector3(0f, 1f, StreetZ + 1.2f), new Vector3(30f, 2f, 0.4f), "Wall");
     }
 
-    internal static BoxCollider Solid(string name, Vector3 centre, Vector3 size, string layer)
-    {
-        var go = new SceneObject(name) { layer = LayerMask.NameToLayer(layer) };
-        go.transform.position = centre;
-        var c = go.AddComponent<BoxCollider>();
-        c.size = size;
-        return c;
-    }
+    internal static BoxCollider Solid(string name, Vector3 centre, Vector3 size, string layer) => SceneKit.Solid(name, centre, size, layer);
 }

@@ -22,11 +22,7 @@ public static class HomeScene
     public static void Build()
     {
         var stations = CoreContent.Stations;
-        RenderSettings.ambientLight = new Color(0.55f, 0.56f, 0.62f, 1f);
-        var light = new SceneObject("Directional Light").AddComponent<Light>();
-        light.color = new Color(1f, 0.97f, 0.92f, 1f);
-        light.intensity = 0.85f;
-        light.transform.rotation = Quaternion.Euler(52f, -30f, 0f);
+        SceneKit.Sun(new Color(0.55f, 0.56f, 0.62f, 1f), 0.85f, 52f, -30f);
 
         HomeRoom.Build();
 
@@ -73,15 +69,10 @@ public static class HomeScene
 
     private static VantorCamera Camera(Transform hunter)
     {
-        var go = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = HomeManager.NormalFieldOfView;
-        cam.farClipPlane = 90f;
-        cam.backgroundColor = new Color(0.55f, 0.72f, 0.86f, 1f);
-        var look = Quaternion.Euler(55f, 0f, 0f);
         // high behind the hunter and a little ahead of it, so more of the room in front shows
-        var offset = look * new Vector3(0f, 0f, -17f) + new Vector3(0f, 0f, 2.5f);
-        go.transform.SetPositionAndRotation(hunter.position + offset, look);
+        var offset = SceneKit.Look * new Vector3(0f, 0f, -17f) + new Vector3(0f, 0f, 2.5f);
+        var cam = SceneKit.CameraAt(hunter.position + offset, SceneKit.Look, 90f, HomeManager.NormalFieldOfView);
+        var go = cam.gameObject;
         var follow = go.AddComponent<VantorCamera>();
         follow.Target = hunter;
         follow._offset = offset;
