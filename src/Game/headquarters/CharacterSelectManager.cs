@@ -3,6 +3,7 @@ using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Presentation;
 using GhostHunt.Game.Services;
+using GhostHunt.Game.Services.StandIns;
 
 namespace GhostHunt.Game.Headquarters;
 

@@ -1,6 +1,7 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Headquarters;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -98,7 +99,7 @@ public static class CharacterSelectionScene
         b.Add(PrimitiveType.Box, new Vector3(0f, 2.5f, FacadeZ + 5.6f), Quaternion.identity, new Vector3(6f, 5f, 0.2f), Glow);
         foreach (int s in new[] { -1, 1 })
             b.Add(PrimitiveType.Box, new Vector3(s * (DoorHalfWidth + 0.5f), 2.5f, FacadeZ + 3f), Quaternion.identity, new Vector3(0.2f, 5f, 5.6f), Color.FromHex("#F7E3B5"));
-        ShowcaseStage.Merged(b, "Scenery");
+        SceneKit.Merged(b, "Scenery");
     }
 
     /// <summary>The round stage the shown character stands on; returns the spawn area on top of it, facing the camera.</summary>
@@ -107,7 +108,7 @@ public static class CharacterSelectionScene
         var b = new MeshBuilder();
         b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.08f, 0f), Quaternion.identity, new Vector3(2.1f, 0.08f, 2.1f), StageRing);
         b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.18f, 0f), Quaternion.identity, new Vector3(1.8f, 0.04f, 1.8f), Stage);
-        ShowcaseStage.Merged(b, "Stage");
+        SceneKit.Merged(b, "Stage");
         var spawn = new SceneObject("SpawnArea").transform;
         spawn.SetPositionAndRotation(new Vector3(0f, 0.22f, 0f), Quaternion.Euler(0f, 180f, 0f));
         return spawn;
@@ -155,9 +156,9 @@ public static class CharacterSelectionScene
 
         CoreUi.Rounded(CoreUi.Rect("Shadow", go.transform, new Vector2(640f, 300f), new Vector2(8f, -10f)), new Color(0.1f, 0.06f, 0.2f, 0.45f), 60f);
         CoreUi.Rounded(CoreUi.Rect("Board", go.transform, new Vector2(640f, 300f), Vector2.zero), Color.white, 60f);
-        CoreUi.Rounded(CoreUi.Rect("Band", go.transform, new Vector2(600f, 90f), new Vector2(0f, -88f)), CoreUi.Orange, 45f);
+        CoreUi.Rounded(CoreUi.Rect("Band", go.transform, new Vector2(600f, 90f), new Vector2(0f, -88f)), Palette.Orange, 45f);
         CoreUi.Ghost(go.transform, new Vector2(-235f, 50f), 110f);
-        CoreUi.Label("Title", go.transform, "GHOST HUNT", 72, CoreUi.Navy, new Vector2(62f, 50f), 520f, bold: true);
+        CoreUi.Label("Title", go.transform, "GHOST HUNT", 72, Palette.Navy, new Vector2(62f, 50f), 520f, bold: true);
         CoreUi.Label("HQ", go.transform, "HEADQUARTERS", 50, Color.white, new Vector2(0f, -88f), 600f, bold: true);
         return go;
     }
@@ -180,7 +181,7 @@ public static class CharacterSelectionScene
             button.targetGraphic = face;
             var icon = CoreUi.Rect("Icon", rt.transform, new Vector2(90f, 90f), Vector2.zero).gameObject.AddComponent<Image>();
             icon.sprite = SpriteFactory.Icon(IconKind.Arrow);
-            icon.color = CoreUi.Navy;
+            icon.color = Palette.Navy;
             icon.preserveAspect = true;
             icon.raycastTarget = false;
             if (left) icon.transform.localRotation = Quaternion.Euler(0f, 0f, 180f);
@@ -189,8 +190,8 @@ public static class CharacterSelectionScene
 
         var previous = Arrow("PreviousButton", -410f, left: true);
         var next = Arrow("NextButton", 410f, left: false);
-        var select = Services.ServiceUi.Button("SelectButton", go.transform, "SELECT", new Vector2(560f, 160f), new Vector2(0f, 250f),
-            CoreUi.Green, Color.white, static () => { }, fontSize: 72, anchorY: 0f);
+        var select = UiKit.Button("SelectButton", go.transform, "SELECT", new Vector2(560f, 160f), new Vector2(0f, 250f),
+            Palette.Green, Color.white, static () => { }, fontSize: 72, anchorY: 0f);
         // hidden until game services have started
         select.gameObject.SetActive(false);
         return (previous, next, select);
