@@ -3,6 +3,7 @@ using GhostHunt.Game.Content;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
 using GhostHunt.Game.Presentation;
+using GhostHunt.Tests;
 
 namespace GhostHunt.Game.Tests.Headquarters;
 
@@ -166,7 +167,7 @@ public class HomeFlowTests : HomeTest
         Assert.True(host.StepUntil(() => world.Scenes.ActiveSceneName == "Level1", 1000));
     }
 
-    [Theory]
+    [Theory, ExpectLog("outside 1 to 6")]
     [InlineData(0)]
     [InlineData(7)]
     public void A_mission_level_outside_1_to_6_opens_nothing_and_says_so(int level)
