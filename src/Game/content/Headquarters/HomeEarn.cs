@@ -3,7 +3,6 @@ using GhostHunt.Engine.UI;
 using GhostHunt.Game.Headquarters;
 using GhostHunt.Game.Presentation;
 using Utilities.UI;
-using GhostHunt.Game.Services;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
 
 namespace GhostHunt.Game.Content;
@@ -34,9 +33,9 @@ internal static class HomeEarn
         var cardSize = new Vector2(960f, 330f + Math.Max(1, rows) * (RowSize.y + 24f));
         var card = CoreUi.Rect("Card", panel.transform, cardSize, new Vector2(0f, 40f));
         CoreUi.Rounded(card, Color.white, 56f);
-        var title = CoreUi.Label("Title", card.transform, "", 64, CoreUi.Navy, new Vector2(0f, cardSize.y / 2f - 90f), cardSize.x - 240f, bold: true);
+        var title = CoreUi.Label("Title", card.transform, "", 64, Palette.Navy, new Vector2(0f, cardSize.y / 2f - 90f), cardSize.x - 240f, bold: true);
         title.gameObject.AddComponent<LocalisedText>().key = "EarnTitle";
-        var hint = ServiceUi.Label("Hint", card.transform, "", 38, ServiceUi.Grey, new Vector2(0f, cardSize.y / 2f - 175f), cardSize.x - 120f);
+        var hint = UiKit.Label("Hint", card.transform, "", 38, Palette.Grey, new Vector2(0f, cardSize.y / 2f - 175f), cardSize.x - 120f);
         hint.gameObject.AddComponent<LocalisedText>().key = "EarnHint";
 
         var list = CoreUi.Rect("EarnList", card.transform, new Vector2(RowSize.x, cardSize.y - 280f), new Vector2(0f, -100f));
@@ -63,7 +62,7 @@ internal static class HomeEarn
         popup.earns = settings.Entries();
         panel.gameObject.AddComponent<EarnTexts>().settings = settings;
 
-        var close = ServiceUi.Button("Close", card.transform, "", new Vector2(110f, 110f), new Vector2(-50f, -50f), CoreUi.Orange, Color.white, () => Close(element), 44, 1f, 1f);
+        var close = UiKit.Button("Close", card.transform, "", new Vector2(110f, 110f), new Vector2(-50f, -50f), Palette.Orange, Color.white, () => Close(element), 44, 1f, 1f);
         Icon(close.transform, IconKind.Close, Color.white, Vector2.zero, 60f);
         panel.gameObject.SetActive(false);
         return popup;
@@ -73,10 +72,10 @@ internal static class HomeEarn
     public static Button HudButton(Transform parent, EarnPopup popup, Vector2 position, float size = 150f, float anchorX = 0.5f, float anchorY = 0.5f)
     {
         var element = popup.GetComponent<UIElement>()!;
-        var button = ServiceUi.Button("BtnEarn", parent, "", new Vector2(size, size), position, Gift, Color.white, () => Open(element), 40, anchorX, anchorY);
+        var button = UiKit.Button("BtnEarn", parent, "", new Vector2(size, size), position, Gift, Color.white, () => Open(element), 40, anchorX, anchorY);
         button.GetComponent<ProceduralImage>()!.cornerRadius = size * 0.5f;
         Icon(button.transform, IconKind.Coin, CoinGold, new Vector2(0f, 12f), size * 0.56f);
-        var label = ServiceUi.LabelOf(button)!;
+        var label = UiKit.LabelOf(button)!;
         label.fontSize = 30;
         label.rectTransform.anchorMin = new Vector2(0f, 0f);
         label.rectTransform.anchorMax = new Vector2(1f, 0f);
@@ -113,30 +112,30 @@ internal static class HomeEarn
 
         var picture = CoreUi.Rect("Picture", t, new Vector2(130f, 130f), new Vector2(-350f, 18f));
         CoreUi.Rounded(picture, Color.white, 65f);
-        earn.img = Icon(picture.transform, IconKind.Coin, CoreUi.Navy, Vector2.zero, 84f);
+        earn.img = Icon(picture.transform, IconKind.Coin, Palette.Navy, Vector2.zero, 84f);
 
         var badge = CoreUi.Rect("Money", t, new Vector2(170f, 56f), new Vector2(-350f, -66f));
-        CoreUi.Rounded(badge, CoreUi.Navy, 28f);
+        CoreUi.Rounded(badge, Palette.Navy, 28f);
         Icon(badge.transform, IconKind.Coin, CoinGold, new Vector2(-52f, 0f), 44f);
         CoreUi.Label("Amount", badge.transform, "0", 36, Color.white, new Vector2(20f, 0f), 110f, bold: true);
         earn.money = badge.gameObject;
         earn.spriteGold = SpriteFactory.Icon(IconKind.Coin);
 
-        earn.txt = ServiceUi.Label("Text", t, "", 38, CoreUi.Navy, new Vector2(-20f, 36f), 420f, bold: true, alignment: TextAnchor.MiddleLeft, lines: 1.6f, lineHeight: 1.2f);
-        earn.txtEarn = ServiceUi.Label("EarnText", t, "", 34, CoreUi.Orange, new Vector2(-20f, -52f), 420f, alignment: TextAnchor.MiddleLeft);
+        earn.txt = UiKit.Label("Text", t, "", 38, Palette.Navy, new Vector2(-20f, 36f), 420f, bold: true, alignment: TextAnchor.MiddleLeft, lines: 1.6f, lineHeight: 1.2f);
+        earn.txtEarn = UiKit.Label("EarnText", t, "", 34, Palette.Orange, new Vector2(-20f, -52f), 420f, alignment: TextAnchor.MiddleLeft);
 
-        var button = ServiceUi.Button("BtnEarn", t, "", new Vector2(230f, 120f), new Vector2(300f, 0f), CoreUi.Green, Color.white, static () => { }, 40);
+        var button = UiKit.Button("BtnEarn", t, "", new Vector2(230f, 120f), new Vector2(300f, 0f), Palette.Green, Color.white, static () => { }, 40);
         var ui = button.gameObject.AddComponent<UIElement>();
         ui.onClickAnimation = true;
         ui.waitForAnimation = false;
         ui.clickAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.ButtonPunch, disableSelf = false });
         earn.btnEarn = ui;
-        earn.btnText = ServiceUi.LabelOf(button);
+        earn.btnText = UiKit.LabelOf(button);
 
         var taken = CoreUi.Rect("WinText", t, new Vector2(230f, 120f), new Vector2(300f, 0f));
         CoreUi.Rounded(taken, new Color(0.86f, 0.94f, 0.84f), 40f);
-        Icon(taken.transform, IconKind.Check, CoreUi.Green, new Vector2(-62f, 0f), 64f);
-        var done = CoreUi.Label("Done", taken.transform, "", 36, CoreUi.Green, new Vector2(36f, 0f), 130f, bold: true);
+        Icon(taken.transform, IconKind.Check, Palette.Green, new Vector2(-62f, 0f), 64f);
+        var done = CoreUi.Label("Done", taken.transform, "", 36, Palette.Green, new Vector2(36f, 0f), 130f, bold: true);
         done.gameObject.AddComponent<LocalisedText>().key = "EarnTaken";
         earn.winText = taken.gameObject;
         taken.gameObject.SetActive(false);
