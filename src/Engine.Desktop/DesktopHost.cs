@@ -170,7 +170,7 @@ public sealed class DesktopHost : EngineHost
         return next;
     }
 
-    private void UpdateScreenSize() => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+    private static void UpdateScreenSize() => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     /// <summary>
     /// Focus changes of the window, from the first time it has the focus on: a display without a window manager

@@ -43,18 +43,18 @@ public class ApplicationTests : EngineTest
 
         Application.Quit();
         host.Step();
-        journal.RemoveAll(j => j.EndsWith("Update"));
+        journal.RemoveAll(j => j.EndsWith("Update", StringComparison.Ordinal));
 
-        var quits = journal.Where(j => j.EndsWith(".Quit")).ToList();
-        var rest = journal.Where(j => !j.EndsWith(".Quit")).ToList();
+        var quits = journal.Where(j => j.EndsWith(".Quit", StringComparison.Ordinal)).ToList();
+        var rest = journal.Where(j => !j.EndsWith(".Quit", StringComparison.Ordinal)).ToList();
         Assert.Equal(4, quits.Count);
-        Assert.True(journal.FindLastIndex(j => j.EndsWith(".Quit")) < journal.FindIndex(j => !j.EndsWith(".Quit")));
+        Assert.True(journal.FindLastIndex(j => j.EndsWith(".Quit", StringComparison.Ordinal)) < journal.FindIndex(j => !j.EndsWith(".Quit", StringComparison.Ordinal)));
         // every switch-off before the first destroy, across scenes; the inactive one is only destroyed
-        int lastDisable = rest.FindLastIndex(j => j.EndsWith(".OnDisable"));
-        int firstDestroy = rest.FindIndex(j => j.EndsWith(".OnDestroy"));
+        int lastDisable = rest.FindLastIndex(j => j.EndsWith(".OnDisable", StringComparison.Ordinal));
+        int firstDestroy = rest.FindIndex(j => j.EndsWith(".OnDestroy", StringComparison.Ordinal));
         Assert.True(lastDisable < firstDestroy, string.Join(", ", rest));
-        Assert.Equal(["keeper.OnDisable", "lamp.OnDisable", "room.OnDisable"], rest.Where(j => j.EndsWith(".OnDisable")).Order());
-        Assert.Equal(["keeper.OnDestroy", "lamp.OnDestroy", "off.OnDestroy", "room.OnDestroy"], rest.Where(j => j.EndsWith(".OnDestroy")).Order());
+        Assert.Equal(["keeper.OnDisable", "lamp.OnDisable", "room.OnDisable"], rest.Where(j => j.EndsWith(".OnDisable", StringComparison.Ordinal)).Order());
+        Assert.Equal(["keeper.OnDestroy", "lamp.OnDestroy", "off.OnDestroy", "room.OnDestroy"], rest.Where(j => j.EndsWith(".OnDestroy", StringComparison.Ordinal)).Order());
         Assert.True(keeper == null);
         Assert.Equal(7, Preferences.GetInt("saved"));
         Assert.False(Application.isPlaying);

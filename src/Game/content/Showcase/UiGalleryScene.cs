@@ -13,6 +13,8 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class UiGalleryScene
 {
+    private static readonly string[] s_languages = ["English", "Deutsch", "Français", "Español", "Türkçe", "Italiano", "Português", "Polski"];
+
     public const string Name = SceneNames.UiGallery;
 
     public static readonly Color Navy = new(0.11f, 0.15f, 0.29f, 1f);
@@ -98,7 +100,7 @@ public static class UiGalleryScene
         Place(arrow.rectTransform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(36, 36), new Vector2(-38, 0));
         arrow.transform.localRotation = Quaternion.Euler(0, 0, -90);
         dropdown.captionText = caption;
-        dropdown.AddOptions(new[] { "English", "Deutsch", "Français", "Español", "Türkçe", "Italiano", "Português", "Polski" });
+        dropdown.AddOptions(s_languages);
 
         // Customer portraits, breathing and blinking
         var people = Section(root, "Portraits", Card, 658, 270);
