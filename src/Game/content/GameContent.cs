@@ -38,5 +38,6 @@ public static class GameContent
         CharacterModels.Register();
         CharacterSelectionScene.Register(world);
         CustomerPortraits.Register();
+        HomeScene.Register(world);
     }
 }
