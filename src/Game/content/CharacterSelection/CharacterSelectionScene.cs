@@ -122,9 +122,9 @@ public static class CharacterSelectionScene
             b.Add(PrimitiveType.Box, new Vector3(0f, DoorHeight * 0.5f, width * 0.5f), Quaternion.identity, new Vector3(0.14f, DoorHeight, width), DoorColor);
             // raised panels on the outside face, a window and a round handle near the middle
             foreach (float y in new[] { 0.9f, 2.1f })
-                b.Add(PrimitiveType.Box, new Vector3(side * 0.08f, y, width * 0.5f), Quaternion.identity, new Vector3(0.04f, 0.9f, width * 0.7f), DoorPanel);
-            b.Add(PrimitiveType.Box, new Vector3(side * 0.08f, 3.05f, width * 0.5f), Quaternion.identity, new Vector3(0.03f, 0.5f, width * 0.7f), Glow);
-            b.Add(PrimitiveType.Sphere, new Vector3(side * 0.12f, 1.5f, width - 0.2f), Quaternion.identity, new Vector3(0.14f, 0.14f, 0.14f), Color.FromHex("#FFE066"));
+                b.Add(PrimitiveType.Box, new Vector3(-side * 0.08f, y, width * 0.5f), Quaternion.identity, new Vector3(0.04f, 0.9f, width * 0.7f), DoorPanel);
+            b.Add(PrimitiveType.Box, new Vector3(-side * 0.08f, 3.05f, width * 0.5f), Quaternion.identity, new Vector3(0.03f, 0.5f, width * 0.7f), Glow);
+            b.Add(PrimitiveType.Sphere, new Vector3(-side * 0.12f, 1.5f, width - 0.2f), Quaternion.identity, new Vector3(0.14f, 0.14f, 0.14f), Color.FromHex("#FFE066"));
             var leaf = new SceneObject("Leaf", hinge.transform);
             var r = leaf.AddComponent<MeshRenderer>();
             r.mesh = b.Build(name);
