@@ -22,5 +22,6 @@ public static class GameContent
         CoreContent.Register(world);
         ServicesContent.Register(world);
         ControllerContent.Register(world);
+        MissionContent.Register(world);
     }
 }
