@@ -7,11 +7,15 @@ namespace GhostHunt.Engine;
 /// <summary>
 /// The key-value preferences store: string, int and float keys kept in one JSON file under the user's data
 /// folder. Writes go to a temporary file that then replaces the real one, so a crash never leaves half a file.
-/// A missing or unreadable file starts empty; an unreadable one is left alone until the next save.
+/// A missing or unreadable file starts empty; an unreadable one (damaged from outside, cut short) is first
+/// copied aside under a name of its own, so the next save cannot take the profile in it away.
 /// </summary>
 public static class Preferences
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>Copies of unreadable files are named "preferences.unreadable-STAMP.json" beside it.</summary>
+    public const string UnreadablePrefix = "preferences.unreadable-";
 
     private static readonly object s_lock = new();
     private static Dictionary<string, object> s_values = new(StringComparer.Ordinal);
@@ -153,9 +157,11 @@ public static class Preferences
         s_values = new Dictionary<string, object>(StringComparer.Ordinal);
         var path = FilePath;
         if (!File.Exists(path)) return;
+        string text = "";
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            text = File.ReadAllText(path);
+            var node = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
             if (node["strings"] is JsonObject strings)
                 foreach (var (k, v) in strings) s_values[k] = v!.GetValue<string>();
             if (node["ints"] is JsonObject ints)
@@ -167,7 +173,30 @@ public static class Preferences
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException or ArgumentException)
         {
             s_values.Clear();
-            Log.Error($"Preferences file {path} is unreadable ({e.Message}); starting with empty preferences. The file is kept until the next save.");
+            Log.Error($"Preferences file {path} is unreadable ({e.Message}); starting with empty preferences. {KeepAside(path, text)}");
+        }
+    }
+
+    /// <summary>Copies an unreadable file aside once (a copy of the same bytes already there serves); says where.</summary>
+    private static string KeepAside(string path, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return "The file is empty; nothing to keep.";
+        try
+        {
+            var folder = Path.GetDirectoryName(path)!;
+            var bytes = File.ReadAllBytes(path);
+            foreach (var earlier in Directory.GetFiles(folder, UnreadablePrefix + "*.json"))
+                if (new FileInfo(earlier).Length == bytes.Length && File.ReadAllBytes(earlier).AsSpan().SequenceEqual(bytes))
+                    return $"It was kept before as {earlier}.";
+            var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var copy = Path.Combine(folder, UnreadablePrefix + stamp + ".json");
+            for (int n = 2; File.Exists(copy); n++) copy = Path.Combine(folder, $"{UnreadablePrefix}{stamp}-{n}.json");
+            File.Copy(path, copy);
+            return $"The file is kept as {copy}.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"It could not be kept aside ({e.Message}) and is written over at the next save.";
         }
     }
 }

@@ -22,6 +22,7 @@ public static class GameContent
         CoreContent.Register(world);
         ServicesContent.Register(world);
         ControllerContent.Register(world);
+        CharacterModels.Register();
         MissionContent.Register(world);
     }
 }

@@ -26,7 +26,7 @@ public static class ServicesContent
     {
         Resources.Register(MediationSettings.ResourcePath, new MediationSettings { androidAppKey = AndroidAppKey });
         TimeApi.serviceAddress = TimeServiceAddress;
-        ServiceHooks.Install();
+        ServiceCalls.Register();
         world.Scenes.Register(SceneLoader.TestScene, TestSdksScene.Build);
         world.Scenes.sceneLoaded += scene =>
         {

@@ -4,18 +4,17 @@ using GhostHunt.Game.Presentation;
 namespace Vantor;
 
 /// <summary>
-/// The scene controllers that come with the missions and the headquarters, reached through the shared
-/// hooks of <see cref="SceneControllers"/> (their static <c>ins</c>): a controller that is absent, destroyed
-/// or not of the shape the package reads (<see cref="IMissionController"/>, <see cref="IHomeController"/>,
-/// <see cref="IHunter"/>) reads as absent here.
+/// The scene controllers that come with the missions and the headquarters, reached through their seams
+/// (<see cref="SceneSeams"/>): a controller that is absent, destroyed or not of the shape the package reads
+/// (<see cref="IMissionController"/>, <see cref="IHomeController"/>, <see cref="IHunter"/>) reads as absent here.
 /// </summary>
 internal static class ControllerLinks
 {
-    public static IMissionController? Mission => Live(SceneControllers.GameManager()) as IMissionController;
+    public static IMissionController? Mission => SceneSeams.MissionController as IMissionController;
 
-    public static IHomeController? Home => Live(SceneControllers.HomeManager()) as IHomeController;
+    public static IHomeController? Home => SceneSeams.HomeController as IHomeController;
 
-    public static IHunter? Hunter => Live(SceneControllers.PlayerManager()) as IHunter;
+    public static IHunter? Hunter => SceneSeams.Hunter as IHunter;
 
     /// <summary>A mission controller exists and plays a cut-scene.</summary>
     public static bool MissionCutscene => Mission is { isCutscene: true };

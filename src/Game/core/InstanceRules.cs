@@ -10,7 +10,7 @@ namespace GhostHunt.Game.Core;
 public static class InstanceRules
 {
     /// <summary>Persistent, first wins: a newcomer destroys its own object while a live instance is registered.</summary>
-    public static bool PersistentFirstWins<T>(ref T ins, T me) where T : Behaviour
+    public static bool PersistentFirstWins<T>(ref T? ins, T me) where T : Behaviour
     {
         if (ins != null && !ReferenceEquals(ins, me))
         {
@@ -23,7 +23,7 @@ public static class InstanceRules
     }
 
     /// <summary>Persistent, newcomers kept: registers only when unset; every instance survives scene loads.</summary>
-    public static bool PersistentNewcomersKept<T>(ref T ins, T me) where T : Behaviour
+    public static bool PersistentNewcomersKept<T>(ref T? ins, T me) where T : Behaviour
     {
         bool registered = FirstLiveWins(ref ins, me);
         EngineObject.DontDestroyOnLoad(me.gameObject);
@@ -31,14 +31,14 @@ public static class InstanceRules
     }
 
     /// <summary>Last wins: always registers; goes with its scene.</summary>
-    public static bool LastWins<T>(ref T ins, T me) where T : Behaviour
+    public static bool LastWins<T>(ref T? ins, T me) where T : Behaviour
     {
         ins = me;
         return true;
     }
 
     /// <summary>First live wins: registers only when unset; goes with its scene.</summary>
-    public static bool FirstLiveWins<T>(ref T ins, T me) where T : Behaviour
+    public static bool FirstLiveWins<T>(ref T? ins, T me) where T : Behaviour
     {
         if (ins != null && !ReferenceEquals(ins, me)) return false;
         ins = me;

@@ -6,7 +6,8 @@ namespace GhostHunt.Game.Core;
 /// </summary>
 public static class Player
 {
-    private static _Player P => SaveManager.ins.player;
+    // the keeper wakes in "Start", before anything reads the profile
+    private static _Player P => SaveManager.ins!.player;
 
     /// <summary>-1 while no character is chosen.</summary>
     public static int GetP1Index() => P.p1Index;
@@ -15,7 +16,7 @@ public static class Player
     public static void SetP1Index(int charIndex)
     {
         P.p1Index = charIndex;
-        SaveManager.ins.SaveGame();
+        SaveManager.ins!.SaveGame();
     }
 
     public static int GetP1WeaponLevel() => P.p1WeaponLevel;

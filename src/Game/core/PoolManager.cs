@@ -5,9 +5,9 @@ namespace GhostHunt.Game.Core;
 /// <summary>Named pools of a scene, preloaded at start, handed out by name.</summary>
 public class PoolManager : Behaviour
 {
-    public static PoolManager ins = null!;
+    public static PoolManager? ins;
 
-    static PoolManager() => InstanceRules.ClearOnNewWorld(static () => ins = null!);
+    static PoolManager() => InstanceRules.ClearOnNewWorld(static () => ins = null);
 
     public class PoolObject
     {

@@ -13,9 +13,9 @@ public class SaveManager : Behaviour
     public const string BackupKey = "Player_Unreadable";
     public const string TimeKey = "sysString";
 
-    public static SaveManager ins = null!;
+    public static SaveManager? ins;
 
-    static SaveManager() => InstanceRules.ClearOnNewWorld(static () => ins = null!);
+    static SaveManager() => InstanceRules.ClearOnNewWorld(static () => ins = null);
 
     /// <summary>The live profile; the designers' starting profile until one is loaded.</summary>
     public _Player player = new();
@@ -52,7 +52,8 @@ public class SaveManager : Behaviour
             SaveGame();
             return;
         }
-        ProfileText.TryRead(Preferences.GetString(PlayerKey), out var loaded, out _);
+        var text = Preferences.GetString(PlayerKey);
+        ProfileText.TryRead(text, out var loaded, out _);
         if (loaded is null)
         {
             // the stored text is the JSON literal null: nothing to load, keep the record
@@ -63,6 +64,13 @@ public class SaveManager : Behaviour
         ProfileRules.Repair(loaded, _starting);
         player = loaded;
         _settled = true;
+        if (ProfileRules.Mend(loaded, _starting))
+        {
+            // the text as it was stays at hand; the store gets the values the game now plays with
+            Preferences.SetString(BackupKey, text);
+            Log.Warning($"The stored profile had values the game cannot use; the text as stored is kept under \"{BackupKey}\"");
+            SaveGame();
+        }
     }
 
     /// <summary>
@@ -258,6 +266,18 @@ public class SaveManager : Behaviour
         var entries = player.getListData ??= new List<ItemData>();
         foreach (var e in entries)
             if (e is not null && (byId ? e.id == item.id : e.uniqueName == item.uniqueName)) return e;
+        if (byId)
+        {
+            // an entry of that name from a build where the item had another id: it takes this id, rather than
+            // a second entry being added that the lookups by name never read
+            foreach (var e in entries)
+                if (e is not null && e.uniqueName == item.uniqueName)
+                {
+                    Log.Warning($"Profile: the research entry {item.uniqueName} had id {e.id}; it takes the item's id {item.id}");
+                    e.id = item.id;
+                    return e;
+                }
+        }
         var start = _starting?.getListData.Find(e => byId ? e.id == item.id : e.uniqueName == item.uniqueName);
         var entry = start is not null ? ProfileRules.Copy(start) : new ItemData { id = item.id, uniqueName = item.uniqueName };
         Log.Error($"The profile has no research entry {item.uniqueName} (id {item.id}); " + (start is not null ? "taken from the starting profile" : "added"));

@@ -20,9 +20,9 @@ public class SceneLoader : Behaviour
     public const float BarPerSecond = 0.5f;
     public const float CloudWaitSeconds = 3f;
 
-    public static SceneLoader ins = null!;
+    public static SceneLoader? ins;
 
-    static SceneLoader() => InstanceRules.ClearOnNewWorld(static () => ins = null!);
+    static SceneLoader() => InstanceRules.ClearOnNewWorld(static () => ins = null);
 
     /// <summary>The loading panel, shown while a scene loads.</summary>
     public SceneObject panel = null!;
@@ -59,14 +59,14 @@ public class SceneLoader : Behaviour
             return;
         }
         if (World.Current.Scenes.ActiveSceneName != StartScene) return;
-        SaveManager.ins.SetAsideUnreadableProfile();
+        SaveManager.ins!.SetAsideUnreadableProfile();
         if (!Preferences.HasKey(SaveManager.PlayerKey))
         {
             // no local profile: give the services a moment to sign in, then look for a cloud copy
             Invoke(nameof(LoadData), CloudWaitSeconds);
             return;
         }
-        SaveManager.ins.LoadGame();
+        SaveManager.ins!.LoadGame();
         if (Player.GetP1Index() == -1) LoadCharacterSelection();
         else Load(homeScreen);
     }
@@ -114,7 +114,7 @@ public class SceneLoader : Behaviour
     /// <summary>The mission scene: "Level1" for the first mission, else the level of the accepted call.</summary>
     public void LoadGame()
     {
-        string scene = SaveManager.ins.player.gameLevel == 1 ? "Level1" : "Level" + CoreServices.MissionLevelIndex().ToString(CultureInfo.InvariantCulture);
+        string scene = SaveManager.ins!.player.gameLevel == 1 ? "Level1" : "Level" + CoreServices.MissionLevelIndex().ToString(CultureInfo.InvariantCulture);
         if (TryLoad(scene)) fromGame = true;
     }
 
@@ -137,7 +137,7 @@ public class SceneLoader : Behaviour
         if (result)
         {
             // the cloud side has stored the fetched profile already
-            SaveManager.ins.LoadGame();
+            SaveManager.ins!.LoadGame();
             if (Player.GetP1Index() != -1) Load(homeScreen);
             else LoadCharacterSelection();
         }

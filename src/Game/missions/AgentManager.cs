@@ -85,7 +85,7 @@ public class AgentManager : Behaviour
         else if (home is not null)
         {
             var template = home.BagModel(level);
-            var pivot = model.FindChild(home.BagPivotName);
+            var pivot = model.FindChild(home.BagPivot);
             if (template is not null && pivot != null)
             {
                 bag = Instantiate(template, pivot.transform);
@@ -112,13 +112,13 @@ public class AgentManager : Behaviour
             4 => "SLOT_CHARGING4",
             _ => null,
         };
-        return slot is not null && SaveManager.ins.Slot(slot).level > 0;
+        return slot is not null && SaveManager.ins!.Slot(slot).level > 0;
     }
 
     // ---------------- headquarters ----------------
 
-    private Transform? StationPoint => MissionLinks.Home?.ChargingStationPoint(agentIndex);
-    private Transform? DeskPose => MissionLinks.Home?.AgentSeat(agentIndex);
+    private Transform? StationPoint => MissionLinks.Home?.AgentStation(agentIndex);
+    private Transform? DeskPose => MissionLinks.Home?.AgentDesk(agentIndex);
     private Transform? ReadyPose => MissionLinks.Home?.AgentReadyPose(agentIndex);
 
     /// <summary>Fetches the bag from the charging station, then waits at the ready pose.</summary>
@@ -161,7 +161,7 @@ public class AgentManager : Behaviour
     {
         if (bag != null) bag.SetActive(false);
         if (shooterController != null) shooterController.StartWeaponIndex = -1;
-        bool types = isScientist && SaveManager.ins.player.tutorialLevel > 0;
+        bool types = isScientist && SaveManager.ins!.player.tutorialLevel > 0;
         if (animator != null) animator.SetBool(types ? "Type" : "Sit", true);
         if (agent != null) agent.enabled = false;
         PlaceAtDesk();

@@ -67,7 +67,7 @@ public class GameManager : Behaviour, IMissionController
 
     protected override void Awake()
     {
-        InstanceRules.LastWins(ref ins!, this);
+        InstanceRules.LastWins(ref ins, this);
         LevelManager.GetLevel(Player.GetGameLevelIndex());
         if (UI_Canvas != null) UI_Canvas.SetActive(true);
         if (UI_General != null) UI_General.SetActive(false);
@@ -93,7 +93,7 @@ public class GameManager : Behaviour, IMissionController
 
     private void SpawnAgents()
     {
-        var p = SaveManager.ins.player;
+        var p = SaveManager.ins!.player;
         var hunter = PlayerManager.ins;
         var at = hunter != null ? hunter.transform.position : transform.position;
         (int index, int weapon, string slot)[] agents =
@@ -105,7 +105,7 @@ public class GameManager : Behaviour, IMissionController
         for (int i = 0; i < agents.Length; i++)
         {
             var (index, weapon, slot) = agents[i];
-            if (index < 0 || SaveManager.ins.Slot(slot).level <= 0) continue;
+            if (index < 0 || SaveManager.ins!.Slot(slot).level <= 0) continue;
             if (agentPrefab is null) { Log.Error("The mission has no agent template"); return; }
             var go = Instantiate(agentPrefab, at, Quaternion.identity);
             var agent = go.GetComponent<AgentManager>();
@@ -169,8 +169,8 @@ public class GameManager : Behaviour, IMissionController
 
     private void SuccessDelay()
     {
-        SaveManager.ins.player.gameLevel++;
-        SaveManager.ins.SaveGame();
+        SaveManager.ins!.player.gameLevel++;
+        SaveManager.ins!.SaveGame();
         World.Current.Scenes.LoadScene(SuccessScene);
     }
 

@@ -1,31 +1,36 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 
 namespace GhostHunt.Game.Missions;
 
 /// <summary>
-/// What the hunter and the agents read of the headquarters: the bag models and their pivot, the hunter's bag,
-/// the agents' seats and ready poses, and the charging stations' points. The home controller implements it;
-/// the missions reach it through the home controller's hook, so they never name a headquarters type.
+/// What the hunter and the agents read of headquarters when they run there: the charging stations the agents
+/// walk to, their desks and ready poses, and the bag the hunter carries. The headquarters implement it and
+/// register it once per world; at a mission it reads as absent (<see cref="Seams.Get{T}"/> gives null, or
+/// <see cref="IsHome"/> is false while no home scene is loaded).
 /// </summary>
-public interface IHomeBase
+public interface IHomeBase : ISeam
 {
-    /// <summary>The bag template of a vacuum level (1 to 4); null when there is none.</summary>
-    Template? BagModel(int vacuumLevel);
+    /// <summary>A home controller is loaded (this is the headquarters scene).</summary>
+    bool IsHome { get; }
 
-    /// <summary>Name of the descendant of a character model that holds the bag.</summary>
-    string BagPivotName { get; }
+    /// <summary>Where agent 2, 3 or 4 picks up and drops its bag: its charging station's canvas object; null for other indices.</summary>
+    Transform? AgentStation(int agentIndex);
 
-    /// <summary>The bag on the hunter's model, set by the hunter when it builds its model.</summary>
-    SceneObject? PlayerBag { get; set; }
+    /// <summary>The desk pose of agent 2, 3 or 4, or the scientist's seat for 5.</summary>
+    Transform? AgentDesk(int agentIndex);
 
-    /// <summary>The seat of agent 2, 3 or 4, or the scientist's (5).</summary>
-    Transform? AgentSeat(int agentIndex);
-
-    /// <summary>Where agent 2, 3 or 4 waits with its bag before a mission.</summary>
+    /// <summary>The ready pose of agent 2, 3 or 4; null for other indices.</summary>
     Transform? AgentReadyPose(int agentIndex);
 
-    /// <summary>The point of agent 2, 3 or 4's charging station, where it fetches and drops its bag.</summary>
-    Transform? ChargingStationPoint(int agentIndex);
+    /// <summary>The bag model of a vacuum level (1 and up); null outside the list.</summary>
+    Template? BagModel(int weaponLevel);
+
+    /// <summary>The name of the character model's descendant that carries the bag.</summary>
+    string BagPivot { get; }
+
+    /// <summary>The hunter's bag at headquarters, set by the hunter when it builds it.</summary>
+    SceneObject? PlayerBag { get; set; }
 
     /// <summary>Arrival event at the start: the van shows and the home cut-scene begins.</summary>
     void ArrivalStarted();
@@ -33,7 +38,7 @@ public interface IHomeBase
     /// <summary>Arrival event when the van stops: the home scene's actors come in.</summary>
     void InitiateHome();
 
-    /// <summary>Arrival event when the van drives on: the home panels show and the cut-scene ends.</summary>
+    /// <summary>Arrival event when the van drives on: the home panels show and the home cut-scene ends.</summary>
     void ArrivalContinued();
 }
 

@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 using GhostHunt.Game.Presentation;
 using Vantor;
 
@@ -10,21 +11,17 @@ namespace GhostHunt.Game.Missions;
 /// </summary>
 public static class MissionLinks
 {
-    /// <summary>Points the presentation hooks at the mission controller and the hunter; once per world.</summary>
-    public static void Register()
-    {
-        SceneControllers.GameManager = static () => GameManager.ins;
-        SceneControllers.PlayerManager = static () => PlayerManager.ins;
-    }
+    /// <summary>Registers the missions' seam for this world: the mission controller and the hunter.</summary>
+    public static void Register() => Seams.Register(new MissionScene());
 
-    /// <summary>The live home controller as the missions read it, or null outside headquarters.</summary>
-    public static IHomeBase? Home => Live(SceneControllers.HomeManager()) as IHomeBase;
+    /// <summary>The headquarters as the missions read them, or null outside headquarters.</summary>
+    public static IHomeBase? Home => Seams.Get<IHomeBase>() is { IsHome: true } home ? home : null;
 
     /// <summary>A live home controller exists.</summary>
-    public static bool AtHome => SceneControllers.Exists(SceneControllers.HomeManager);
+    public static bool AtHome => Home is not null || SceneSeams.HomeController != null;
 
     /// <summary>A live home controller plays its cut-scene.</summary>
-    public static bool HomeCutscene => Live(SceneControllers.HomeManager()) is IHomeController { isCutscene: true };
+    public static bool HomeCutscene => SceneSeams.HomeController is IHomeController { isCutscene: true };
 
     /// <summary>The live mission controller, or null at headquarters.</summary>
     public static GameManager? Mission => GameManager.ins != null ? GameManager.ins : null;
@@ -50,5 +47,9 @@ public static class MissionLinks
         me.rotation = dir == Vector3.zero ? Quaternion.identity : Quaternion.LookRotation(dir);
     }
 
-    private static Behaviour? Live(Behaviour? b) => b != null ? b : null;
+    private sealed class MissionScene : IMissionScene
+    {
+        public Behaviour? MissionController => GameManager.ins;
+        public Behaviour? Hunter => PlayerManager.ins;
+    }
 }

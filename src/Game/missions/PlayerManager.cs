@@ -63,7 +63,7 @@ public class PlayerManager : Behaviour, IHunter
 
     private void SetModel()
     {
-        var profile = SaveManager.ins.player;
+        var profile = SaveManager.ins!.player;
         var template = GameManager.LoadCharacter(profile.p1Index);
         if (template is null) return;
         model = Instantiate(template, transform.position, transform.rotation, transform);
@@ -86,7 +86,7 @@ public class PlayerManager : Behaviour, IHunter
         else if (home is not null)
         {
             var bag = home.BagModel(level);
-            var pivot = model.FindChild(home.BagPivotName);
+            var pivot = model.FindChild(home.BagPivot);
             if (bag is not null && pivot != null)
             {
                 var made = Instantiate(bag, pivot.transform);

@@ -43,7 +43,7 @@ public class UIGameSuccess : Behaviour
             var animator = model.GetComponentInChildren<Animator>();
             if (animator != null) animator.SetBool("Dance", true);
         }
-        winning = SaveManager.ins.CalculateWinning();
+        winning = SaveManager.ins!.CalculateWinning();
         StartRoutine(CoinCount.Run(txtWinnings, Shown(), winning, AdStep));
         if (SoundManager.ins != null) SoundManager.ins.PlaySuccess();
         if (AdManager.ins != null) AdManager.ins.ShowBanner();
@@ -96,7 +96,7 @@ public class UIGameSuccess : Behaviour
         SetActive(adButton, false);
         SetActive(rewardBar, true);
         int bonus = winning * (bonusWinning - 1);
-        if (SaveManager.ins.AddMoney(bonus)) SaveManager.ins.SaveGame();
+        if (SaveManager.ins!.AddMoney(bonus)) SaveManager.ins!.SaveGame();
         SetActive(txtReward, true);
         StopAllRoutines();
         StartRoutine(CoinCount.Run(txtWinnings, Shown(), bonus));
@@ -109,7 +109,7 @@ public class UIGameSuccess : Behaviour
         if (_paid) return;
         _paid = true;
         CancelInvoke(nameof(OnSkip));
-        if (SaveManager.ins.AddMoney(winning)) SaveManager.ins.SaveGame();
+        if (SaveManager.ins!.AddMoney(winning)) SaveManager.ins!.SaveGame();
         if (SoundManager.ins != null) SoundManager.ins.PlayButton();
         if (SceneLoader.ins != null) SceneLoader.ins.Load(SceneLoader.ins.homeScreen);
     }

@@ -51,10 +51,10 @@ public class UIManager : Behaviour
 
     protected override void Start()
     {
-        var p = SaveManager.ins.player;
-        isAgent1 = p.p2Index != -1 && SaveManager.ins.Slot("SLOT_CHARGING2").level > 0;
-        isAgent2 = p.p3Index != -1 && SaveManager.ins.Slot("SLOT_CHARGING3").level > 0;
-        isAgent3 = p.p4Index != -1 && SaveManager.ins.Slot("SLOT_CHARGING4").level > 0;
+        var p = SaveManager.ins!.player;
+        isAgent1 = p.p2Index != -1 && SaveManager.ins!.Slot("SLOT_CHARGING2").level > 0;
+        isAgent2 = p.p3Index != -1 && SaveManager.ins!.Slot("SLOT_CHARGING3").level > 0;
+        isAgent3 = p.p4Index != -1 && SaveManager.ins!.Slot("SLOT_CHARGING4").level > 0;
         if (SceneLoader.ins != null) SceneLoader.ins.SceneLoaded();
     }
 
@@ -89,7 +89,7 @@ public class UIManager : Behaviour
             _shownBattery = battery;
             txtBattery.text = battery.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        int money = SaveManager.ins.player.Money;
+        int money = SaveManager.ins!.player.Money;
         if (money != _shownMoney && txtMoney != null)
         {
             _shownMoney = money;
@@ -173,7 +173,7 @@ public class UIManager : Behaviour
         var mission = GameManager.ins;
         var hunter = PlayerManager.ins;
         if (mission == null || hunter == null || hunter.state != PlayerManager.States.catching || mission.charge <= 0f) return;
-        var p = SaveManager.ins.player;
+        var p = SaveManager.ins!.player;
         float power = 100 * p.p1WeaponLevel;
         if (isAgent1) power += 100 * p.p2WeaponLevel;
         if (isAgent2) power += 100 * p.p3WeaponLevel;
@@ -213,7 +213,7 @@ public class UIManager : Behaviour
     {
         SetActive(skipButton, false);
         SetActive(adButton, false);
-        loseWinning = (int)MathF.Ceiling(SaveManager.ins.CalculateWinning() * 0.25f);
+        loseWinning = (int)MathF.Ceiling(SaveManager.ins!.CalculateWinning() * 0.25f);
         if (txtReward != null) txtReward.text = Localization.Get("Earn0").Replace("{0}", loseWinning.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (AdManager.ins != null) AdManager.ins.ShowInterstitial();
         Invoke(nameof(AdDelay), 1f);
@@ -234,7 +234,7 @@ public class UIManager : Behaviour
     {
         SetActive(skipButton, false);
         SetActive(adButton, false);
-        if (SaveManager.ins.AddMoney(loseWinning)) SaveManager.ins.SaveGame();
+        if (SaveManager.ins!.AddMoney(loseWinning)) SaveManager.ins!.SaveGame();
         StartRoutine(CoinCount.Run(txtWinnings, 0, loseWinning));
         Invoke(nameof(ReturnHome), 6f);
     }

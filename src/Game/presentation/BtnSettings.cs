@@ -23,7 +23,7 @@ public class BtnSettings : Behaviour
         if (element == null) return;
         if (!settings.panel.activeSelf)
         {
-            if (SceneControllers.Exists(SceneControllers.HomeUIManager)) SceneControllers.CloseAllHomePanels();
+            SceneSeams.CloseAllHomePanels();
             element!.Show();
         }
         else element!.Hide();

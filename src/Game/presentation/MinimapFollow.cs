@@ -9,7 +9,7 @@ public class MinimapFollow : Behaviour
 
     protected override void LateUpdate()
     {
-        var hunter = SceneControllers.PlayerManager();
+        var hunter = SceneSeams.Hunter;
         if (hunter == null) return;
         transform.position = hunter!.transform.position + Vector3.up * Height;
     }

@@ -9,9 +9,9 @@ namespace GhostHunt.Game.Presentation;
 /// </summary>
 public class MusicPlayer : Behaviour
 {
-    public static MusicPlayer ins = null!;
+    public static MusicPlayer? ins;
 
-    static MusicPlayer() => InstanceRules.ClearOnNewWorld(static () => ins = null!);
+    static MusicPlayer() => InstanceRules.ClearOnNewWorld(static () => ins = null);
 
     private AudioSource? audioSource;
     private float initialVolume;

@@ -10,9 +10,9 @@ namespace GhostHunt.Game.Presentation;
 /// </summary>
 public class SoundManager : Behaviour
 {
-    public static SoundManager ins = null!;
+    public static SoundManager? ins;
 
-    static SoundManager() => InstanceRules.ClearOnNewWorld(static () => ins = null!);
+    static SoundManager() => InstanceRules.ClearOnNewWorld(static () => ins = null);
 
     private AudioSource audioSource = null!;
 

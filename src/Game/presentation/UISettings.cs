@@ -16,9 +16,9 @@ public class UISettings : Behaviour
     public const string VibrationsKey = "Vibrations_Disabled";
     public const string LanguageKey = "Language";
 
-    public static UISettings ins = null!;
+    public static UISettings? ins;
 
-    static UISettings() => InstanceRules.ClearOnNewWorld(static () => ins = null!);
+    static UISettings() => InstanceRules.ClearOnNewWorld(static () => ins = null);
 
     /// <summary>The settings panel; carries a <see cref="UIElement"/>.</summary>
     public SceneObject panel = null!;
@@ -57,7 +57,7 @@ public class UISettings : Behaviour
 
     protected override void Update()
     {
-        if (btnReturnToMenu != null) btnReturnToMenu!.SetActive(SceneControllers.Exists(SceneControllers.GameManager));
+        if (btnReturnToMenu != null) btnReturnToMenu!.SetActive(SceneSeams.MissionController != null);
     }
 
     // ---------------- the switches ----------------

@@ -18,7 +18,7 @@ public class WalkSound : Behaviour
 
     private void Step(AudioClip? clip)
     {
-        var hunter = SceneControllers.PlayerManager();
+        var hunter = SceneSeams.Hunter;
         if (hunter == null || clip is null || audioSource == null) return;
         if (transform.root.gameObject != hunter!.gameObject) return;
         audioSource!.PlayOneShot(clip, 0.5f);

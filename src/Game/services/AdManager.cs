@@ -30,7 +30,7 @@ public class AdManager : Singleton<AdManager>
 
     protected override void Start()
     {
-        ServiceHooks.Install();
+        ServiceCalls.Register();
         StartRoutine(StartUp());
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
+using GhostHunt.Game.Core;
 using GhostHunt.Game.Services.StandIns;
 
 namespace GhostHunt.Game.Services;
@@ -31,14 +32,14 @@ public sealed class DebugPanelView : Behaviour
     private int _builtFor = -1;
     private readonly List<(Text label, StandInControl control)> _modeLabels = new();
 
-    public static DebugPanelView? ins { get; private set; }
+    public static DebugPanelView? ins;
 
-    static DebugPanelView() => World.Resetting += static () =>
+    static DebugPanelView() => InstanceRules.ClearOnNewWorld(static () =>
     {
         // a new world drops the old objects without their destroy step
         if (ins is not null) Log.MessageLogged -= ins.OnLogged;
         ins = null;
-    };
+    });
 
     public bool panelVisible => _panel.activeSelf;
     public bool dockShown => _dock.activeSelf;
@@ -57,8 +58,9 @@ public sealed class DebugPanelView : Behaviour
             DebugPanel.AddOptionContainer(options);
 
             var root = new SceneObject("DebugPanel");
-            ins = root.AddComponent<DebugPanelView>();
-            ins.Build(root);
+            var view = root.AddComponent<DebugPanelView>();
+            InstanceRules.FirstLiveWins(ref ins, view);
+            view.Build(root);
             DontDestroyOnLoad(root);
         }
         return ins;

@@ -26,7 +26,7 @@ public class SDKManager : Singleton<SDKManager>
     {
         base.Awake();
         if (!ReferenceEquals(ins, this)) return; // a duplicate: its object goes at the end of the frame
-        ServiceHooks.Install();
+        ServiceCalls.Register();
         Screen.sleepTimeout = Screen.NeverSleep;
         QualitySettings.vSyncCount = 0;
         Application.targetFrameRate = 60;

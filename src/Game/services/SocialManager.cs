@@ -15,7 +15,9 @@ namespace GhostHunt.Game.Services;
 /// <item>Writes are held back until the cloud copy has been read once in this install, so a first start that
 /// could not read it never puts a fresh profile over real progress. The read is tried again at each start of
 /// a home visit; a copy found then is kept in the preferences as a backup before the first write replaces it.</item>
-/// <item>Writes go one at a time; one asked for meanwhile waits, and only the newest text is written.</item>
+/// <item>Writes go one at a time; one asked for meanwhile waits, and only the newest text is written. A write
+/// given up after <see cref="fetchTimeout"/> may still land at the platform later; when it lands over a newer
+/// text, the newest text is written again, so the cloud ends holding the newest profile.</item>
 /// </list>
 /// </summary>
 public class SocialManager : Singleton<SocialManager>
@@ -47,6 +49,7 @@ public class SocialManager : Singleton<SocialManager>
     private float _writeDeadline;
     private int _writeId;
     private string? _nextWrite;  // asked for while a write runs
+    private string? _newest;     // the newest text asked to be in the cloud
     private string? _heldWrite;  // asked for before the cloud copy was read
     private SceneRegistry? _scenes;
 
@@ -63,7 +66,7 @@ public class SocialManager : Singleton<SocialManager>
 
     protected override void Start()
     {
-        ServiceHooks.Install();
+        ServiceCalls.Register();
         if (!Package.isRuntimeActivated) Package.ActivateRuntime();
         _scenes = World.Current.Scenes;
         _scenes.sceneLoaded += OnSceneLoaded;
@@ -312,6 +315,7 @@ public class SocialManager : Singleton<SocialManager>
         MarkCloudRead();
         // the fetched profile is newer than anything asked to be written before it
         _heldWrite = null;
+        _newest = text;
         EndFetch(true);
     }
 
@@ -378,6 +382,7 @@ public class SocialManager : Singleton<SocialManager>
     private void SaveGame(string saveName, string loadedData)
     {
         if (!SignedIn) return;
+        _newest = loadedData;
         if (!CloudWasRead)
         {
             _heldWrite = loadedData;
@@ -394,7 +399,7 @@ public class SocialManager : Singleton<SocialManager>
         _writeDeadline = Time.unscaledTime + fetchTimeout;
         try
         {
-            WriteSavedGame(StringToBytes(loadedData), saveName);
+            WriteSavedGame(StringToBytes(loadedData), loadedData, saveName);
             Log.Info("SaveGame at: " + DateTime.Now);
         }
         catch (Exception e)
@@ -404,19 +409,20 @@ public class SocialManager : Singleton<SocialManager>
         }
     }
 
-    private void WriteSavedGame(byte[] data, string saveName)
+    private void WriteSavedGame(byte[] data, string text, string saveName)
     {
         int id = _writeId;
         var package = Package;
         if (selectedSavedGame is { } game && package.IsOpen(game))
         {
-            package.WriteSavedGame(game, data, (g, error) => { if (id == _writeId && _writing) OnSavedGameUpdated(g, error); });
+            package.WriteSavedGame(game, data, (g, error) => OnWriteAnswer(id, text, g, error));
             return;
         }
-        DoOpenSavedGame(saveName, (g, error) => { if (id == _writeId && _writing) OnSavedGameOpenedForWrite(g, error, data); });
+        // a write given up while still opening never writes: its late open is dropped
+        DoOpenSavedGame(saveName, (g, error) => { if (id == _writeId && _writing) OnSavedGameOpenedForWrite(g, error, data, text); });
     }
 
-    private void OnSavedGameOpenedForWrite(SavedGame? game, string error, byte[] data)
+    private void OnSavedGameOpenedForWrite(SavedGame? game, string error, byte[] data, string text)
     {
         if (!string.IsNullOrEmpty(error) || game is null)
         {
@@ -426,12 +432,27 @@ public class SocialManager : Singleton<SocialManager>
         }
         selectedSavedGame = game;
         int id = _writeId;
-        try { Package.WriteSavedGame(game, data, (g, e) => { if (id == _writeId && _writing) OnSavedGameUpdated(g, e); }); }
+        try { Package.WriteSavedGame(game, data, (g, e) => OnWriteAnswer(id, text, g, e)); }
         catch (Exception e)
         {
             Log.Error(e.Message);
             WriteEnded(_writeId);
         }
+    }
+
+    private void OnWriteAnswer(int id, string text, SavedGame game, string error)
+    {
+        if (id == _writeId && _writing)
+        {
+            OnSavedGameUpdated(game, error);
+            return;
+        }
+        // the answer of a write given up earlier: its text is in the cloud now, over anything written since
+        if (!string.IsNullOrEmpty(error) || _newest is null || _newest == text) return;
+        Log.Info("A cloud write given up earlier has landed late; the newest profile is written again");
+        // the write under way may itself have landed before the late one, so the newest goes once more after it
+        if (!_writing) SaveGame(saveDataName, _newest);
+        else _nextWrite = _newest;
     }
 
     private void OnSavedGameUpdated(SavedGame game, string error)

@@ -15,13 +15,13 @@ public class TimeApi : Behaviour
 {
     public const string Path = "/api/timezone/Etc/GMT";
 
-    public static TimeApi ins = null!;
+    public static TimeApi? ins;
 
     static TimeApi()
     {
         InstanceRules.ClearOnNewWorld(static () =>
         {
-            ins = null!;
+            ins = null;
             serviceAddress = "";
         });
     }
@@ -61,7 +61,7 @@ public class TimeApi : Behaviour
     protected override void Awake()
     {
         InstanceRules.FirstLiveWins(ref ins, this);
-        ServiceHooks.Install();
+        ServiceCalls.Register();
         if (url.Length == 0) Log.Warning($"TimeApi: the time service address '{serviceAddress}' is not an https address; the network time is off");
     }
 

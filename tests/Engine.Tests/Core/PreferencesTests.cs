@@ -51,6 +51,31 @@ public class PreferencesTests : EngineTest
     }
 
     [Fact]
+    public void A_file_cut_short_is_kept_aside_once_before_the_next_save_writes_a_new_one()
+    {
+        Preferences.SetString("Player", "{\"Money\":4321}");
+        Preferences.Save();
+        var whole = File.ReadAllText(Preferences.FilePath);
+        File.WriteAllText(Preferences.FilePath, whole[..(whole.Length / 2)]);
+        var damaged = File.ReadAllText(Preferences.FilePath);
+
+        Preferences.Folder = tempDir;
+        Assert.False(Preferences.HasKey("Player"));
+        var copy = Assert.Single(Directory.GetFiles(tempDir, Preferences.UnreadablePrefix + "*.json"));
+        Assert.Equal(damaged, File.ReadAllText(copy));
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("unreadable", StringComparison.Ordinal) && e.Message.Contains(copy, StringComparison.Ordinal));
+
+        // read again before any save: the copy already there serves
+        Preferences.Folder = tempDir;
+        Assert.False(Preferences.HasKey("Player"));
+        Assert.Single(Directory.GetFiles(tempDir, Preferences.UnreadablePrefix + "*.json"));
+
+        Preferences.SetString("Player", "{\"Money\":100}");
+        Preferences.Save();
+        Assert.Equal(damaged, File.ReadAllText(copy));
+    }
+
+    [Fact]
     public void Missing_file_starts_empty_without_error()
     {
         Assert.Equal("", Preferences.GetString("Player"));

@@ -10,12 +10,8 @@ public partial class GhostHuntLaunchTests
     public void On_a_display_without_OpenGL_the_game_exits_with_advice_instead_of_crashing()
     {
         var xvfbRun = FindOnPath("xvfb-run");
-        if (xvfbRun is null)
-        {
-            output.WriteLine("xvfb-run is not installed: the run on a display without GLX was skipped.");
-            return;
-        }
-        var run = Run(xvfbRun, ["-a", "-s", "-extension GLX -screen 0 640x480x24", "dotnet", GameDll(), "--frames", "5"]);
+        Assert.SkipWhen(xvfbRun is null, "xvfb-run is not installed: the run on a display without GLX was skipped.");
+        var run = Run(xvfbRun!, ["-a", "-s", "-extension GLX -screen 0 640x480x24", "dotnet", GameDll(), "--frames", "5"]);
         output.WriteLine(run.stdout);
         output.WriteLine(run.stderr);
         Assert.Equal(DesktopHost.NoDisplayExitCode, run.exitCode);

@@ -2,13 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using GhostHunt.Engine.Desktop;
-using Xunit.Abstractions;
 
 namespace GhostHunt.Engine.Tests;
 
 /// <summary>
 /// Runs the built game executable as a child process, one at a time (a window per process). The screenshot
-/// test needs a display (run the tests under xvfb-run -a); without one it only says so.
+/// tests need a display (run the tests under xvfb-run -a); without one they report skipped.
 /// </summary>
 public partial class GhostHuntLaunchTests(ITestOutputHelper output)
 {
@@ -18,7 +17,6 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
     public void The_demo_runs_its_frames_and_saves_a_screenshot_that_is_not_blank()
     {
         var png = AssertDrawsScene(null, frames: 30, moreColoursThan: 8);
-        if (png is null) return;
         Assert.True(png.Length > 10_000, $"the PNG is only {png.Length} bytes");
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
     }
@@ -48,15 +46,11 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
     /// Runs a scene (null: the default one) for some frames in the real window and checks its screenshot: the game
     /// exits cleanly, writes the file into a folder it has to create, reports it with more than
     /// <paramref name="moreColoursThan"/> distinct colours, and logs none of <paramref name="cleanOf"/>
-    /// (e.g. "[Error]"). Returns the PNG's bytes, or null when there is no display to run it on.
+    /// (e.g. "[Error]"). Returns the PNG's bytes; without a display the test is skipped.
     /// </summary>
-    private byte[]? AssertDrawsScene(string? scene, int frames, int moreColoursThan, params string[] cleanOf)
+    private byte[] AssertDrawsScene(string? scene, int frames, int moreColoursThan, params string[] cleanOf)
     {
-        if (!DisplayProbe.HasUsableDisplay())
-        {
-            output.WriteLine("No usable X display: the windowed run was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
-            return null;
-        }
+        Assert.SkipUnless(DisplayProbe.HasUsableDisplay(), "No usable X display: the windowed run was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
         var dir = Path.Combine(Path.GetTempPath(), "gh-shot-" + Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(dir, "nested", "shot.png");
         try

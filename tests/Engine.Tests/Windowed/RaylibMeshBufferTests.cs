@@ -1,14 +1,13 @@
 using GhostHunt.Engine.Desktop;
-using Xunit.Abstractions;
 
 namespace GhostHunt.Engine.Tests;
 
 /// <summary>
 /// The window's device with a mesh whose data changes between frames, as particles and lines do. Needs a
-/// display (run the tests under xvfb-run -a); without one it only says so. The only window this test
+/// display (run the tests under xvfb-run -a); without one it reports skipped. The only window this test
 /// process opens.
 /// </summary>
-public class RaylibMeshBufferTests(ITestOutputHelper output)
+public class RaylibMeshBufferTests
 {
     private const int Width = 160, Height = 120;
     // where the left and right quads land on screen (see Quads)
@@ -19,10 +18,7 @@ public class RaylibMeshBufferTests(ITestOutputHelper output)
     {
         var options = new DesktopHostOptions { Width = Width, Height = Height, Resizable = false, Title = "mesh buffers" };
         if (!DesktopHost.TryOpenWindow(options, out var problem))
-        {
-            output.WriteLine($"{problem} The windowed check was skipped; run the tests under `xvfb-run -a dotnet test` to include it.");
-            return;
-        }
+            Assert.Skip($"{problem} The windowed check was skipped; run the tests under `xvfb-run -a dotnet test` to include it.");
         try
         {
             using var device = new RaylibGraphicsDevice();

@@ -177,7 +177,7 @@ public sealed class FakeMission : Behaviour, IMissionController
     {
         var m = new SceneObject("GameManager").AddComponent<FakeMission>();
         m.isCutscene = cutscene;
-        SceneControllers.GameManager = () => m;
+        TestSeams.Mission.MissionController = m;
         return m;
     }
 }
@@ -189,7 +189,7 @@ public sealed class FakeHome : Behaviour, IHomeController
     public static FakeHome Install()
     {
         var h = new SceneObject("HomeManager").AddComponent<FakeHome>();
-        SceneControllers.HomeManager = () => h;
+        TestSeams.Home.HomeController = h;
         return h;
     }
 }
@@ -208,7 +208,7 @@ public sealed class FakeHunter : Behaviour, IHunter
     {
         var h = new SceneObject("PlayerManager").AddComponent<FakeHunter>();
         h.state = state;
-        SceneControllers.PlayerManager = () => h;
+        TestSeams.Mission.Hunter = h;
         return h;
     }
 }

@@ -2,7 +2,6 @@ using GhostHunt.Engine;
 using GhostHunt.Engine.Desktop;
 using GhostHunt.Game.Content;
 using Vantor;
-using Xunit.Abstractions;
 
 namespace GhostHunt.Game.Tests.Controller;
 
@@ -26,11 +25,7 @@ public sealed class PlaygroundWindowTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public void A_scripted_player_walks_the_playground_fires_at_the_targets_and_the_frame_is_saved()
     {
-        if (!DisplayProbe.HasUsableDisplay())
-        {
-            output.WriteLine("No usable X display: the windowed run was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
-            return;
-        }
+        Assert.SkipUnless(DisplayProbe.HasUsableDisplay(), "No usable X display: the windowed run was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
         Directory.CreateDirectory(_dir);
         Preferences.Folder = _dir;
         // kept next to the tests, so the last run's picture can be looked at

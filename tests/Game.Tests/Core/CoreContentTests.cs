@@ -12,13 +12,13 @@ public class CoreContentTests : GameTest
     public void The_keeper_in_Start_holds_the_starting_profile()
     {
         host.LoadFirstScene("Start");
-        var p = SaveManager.ins.player;
+        var p = SaveManager.ins!.player;
         Assert.Equal(100, p.Money);
         Assert.Equal((-1, -1, -1, -1), (p.p1Index, p.p2Index, p.p3Index, p.p4Index));
         Assert.Equal(1, p.scientistLevel);
         Assert.True(p.p1Charged);
         Assert.Equal(1, p.gameLevel);
-        Assert.Same(CoreContent.Economy, SaveManager.ins.economy);
+        Assert.Same(CoreContent.Economy, SaveManager.ins!.economy);
         Assert.Equal(
             [(1, "SLOT_CAPSULE1"), (2, "SLOT_CAPSULE2"), (3, "SLOT_CAPSULE3"), (4, "SLOT_CAPSULE4"), (5, "SLOT_CHARGING1"),
              (6, "SLOT_CHARGING2"), (7, "SLOT_CHARGING3"), (8, "SLOT_CHARGING4"), (9, "SLOT_LABORATORY")],
@@ -66,7 +66,7 @@ public class CoreContentTests : GameTest
             + d.Charging(1).equipmentList[0].equipmentResearchPrice;
         Assert.True(firstBuys <= 100, $"the first three stations cost {firstBuys}");
         host.LoadFirstScene("Start");
-        int reward = SaveManager.ins.CalculateWinning();
+        int reward = SaveManager.ins!.CalculateWinning();
         Assert.InRange(reward, 30, 100);
         // after one job the second capsule (offered from level 2) is within reach
         Assert.True(100 - firstBuys + reward >= d.Capsule(2).equipmentList[0].equipmentResearchPrice);

@@ -102,7 +102,7 @@ public class PoolTests : GameTest
         world.Scenes.Register("Pads", () => BuildPoolScene(coin));
         host.LoadFirstScene("Pads");
         host.Step();
-        var pm = PoolManager.ins;
+        var pm = PoolManager.ins!;
         Assert.Equal(2, pm.transform.childCount);
 
         var a = pm.Instantiate("money", new Vector3(1, 2, 3), Quaternion.identity)!;

@@ -6,22 +6,22 @@ namespace GhostHunt.Game.Tests.Core;
 // Stand-ins for managers of later subsystems, each following its rule.
 public class StayingFirst : Behaviour
 {
-    public static StayingFirst ins = null!;
-    static StayingFirst() => InstanceRules.ClearOnNewWorld(static () => ins = null!);
+    public static StayingFirst? ins;
+    static StayingFirst() => InstanceRules.ClearOnNewWorld(static () => ins = null);
     protected override void Awake() => InstanceRules.PersistentFirstWins(ref ins, this);
 }
 
 public class SceneLast : Behaviour
 {
-    public static SceneLast ins = null!;
-    static SceneLast() => InstanceRules.ClearOnNewWorld(static () => ins = null!);
+    public static SceneLast? ins;
+    static SceneLast() => InstanceRules.ClearOnNewWorld(static () => ins = null);
     protected override void Awake() => InstanceRules.LastWins(ref ins, this);
 }
 
 public class SceneFirst : Behaviour
 {
-    public static SceneFirst ins = null!;
-    static SceneFirst() => InstanceRules.ClearOnNewWorld(static () => ins = null!);
+    public static SceneFirst? ins;
+    static SceneFirst() => InstanceRules.ClearOnNewWorld(static () => ins = null);
     protected override void Awake() => InstanceRules.FirstLiveWins(ref ins, this);
 }
 
@@ -166,7 +166,7 @@ public class RegistrationTests : GameTest
         new SceneObject("AdManager").AddComponent<StayingService>();
         Assert.Same(keeper, SaveManager.ins);
         EventManager.UI.OnMoneyChange += _ => { };
-        CoreServices.MissionLevelIndex = () => 4;
+        TestSeams.Headquarters.MissionLevelIndex = 4;
         _ = new HeadlessHost();
         Assert.Equal(0, CoreServices.MissionLevelIndex());
         Assert.True(SaveManager.ins == null);

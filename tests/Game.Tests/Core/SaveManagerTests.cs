@@ -194,6 +194,112 @@ public class SaveManagerTests : GameTest
         Assert.Equal(0, keeper.LoadResearchingStatus());
     }
 
+    [Fact]
+    public void A_research_entry_whose_id_changed_between_builds_is_marked_done_and_read_as_done_in_one_entry()
+    {
+        // stored by a build where the capsule's second level had id 3; this build gives it 12
+        var stored = TestProfiles.Starting();
+        stored.getListData[0].id = 3;
+        Preferences.SetString(SaveManager.PlayerKey, ProfileText.Write(stored));
+        var keeper = MakeKeeper();
+        keeper.LoadGame();
+        var item = new EquipmentItemScriptable { id = 12, uniqueName = "CAPSULE1_LVL2" };
+
+        keeper.SaveItemResearched(item, 1);
+        Assert.True(keeper.LoadItemResearchedBool(item));
+        Assert.Same(item, keeper.LoadItemResearched(item));
+        Assert.Equal(["CAPSULE1_LVL2", "LABORATORY_LVL2"], keeper.player.getListData.Select(i => i.uniqueName));
+        Assert.Equal(12, keeper.player.getListData[0].id);
+    }
+
+    [Fact]
+    public void A_research_entry_held_twice_is_folded_into_one_that_keeps_the_finished_research()
+    {
+        var stored = TestProfiles.Starting();
+        stored.getListData[0].id = 3;
+        stored.getListData.Add(new ItemData { id = 12, uniqueName = "CAPSULE1_LVL2", researched = 1 });
+        Preferences.SetString(SaveManager.PlayerKey, ProfileText.Write(stored));
+        var keeper = MakeKeeper();
+        keeper.LoadGame();
+        Assert.Equal(["CAPSULE1_LVL2", "LABORATORY_LVL2"], keeper.player.getListData.Select(i => i.uniqueName));
+        Assert.True(keeper.LoadItemResearchedBool(new EquipmentItemScriptable { id = 12, uniqueName = "CAPSULE1_LVL2" }));
+    }
+
+    [Fact]
+    public void Marking_an_item_done_by_an_id_no_entry_has_uses_the_entry_of_its_name()
+    {
+        var keeper = MakeKeeper();
+        var item = new EquipmentItemScriptable { id = 40, uniqueName = "LABORATORY_LVL2" };
+        keeper.SaveItemResearched(item, 1);
+        Assert.True(keeper.LoadItemResearchedBool(item));
+        Assert.Equal(2, keeper.player.getListData.Count);
+        Assert.Equal(0, Log.Count(LogLevel.Error));
+    }
+
+    /// <summary>A member of the stored text replaced, the field the log must name, and what the game plays with then.</summary>
+    public static TheoryData<string, string, string, int> OutOfRangeStoredValues => new()
+    {
+        { "\"Money\":4321", "\"Money\":-5", "Money", 100 },
+        { "\"p1Index\":3", "\"p1Index\":12", "p1Index", -1 },
+        { "\"p1Index\":3", "\"p1Index\":\"12\"", "p1Index", -1 },
+        { "\"p2Index\":-1", "\"p2Index\":-2", "p2Index", -1 },
+        { "\"p4Index\":-1", "\"p4Index\":8", "p4Index", -1 },
+        { "\"p1WeaponLevel\":1", "\"p1WeaponLevel\":9", "p1WeaponLevel", 1 },
+        { "\"p3WeaponLevel\":1", "\"p3WeaponLevel\":0", "p3WeaponLevel", 1 },
+        { "\"scientistLevel\":1", "\"scientistLevel\":5", "scientistLevel", 1 },
+        { "\"gameLevel\":1", "\"gameLevel\":0", "gameLevel", 1 },
+        // read twice, the last one counts
+        { "\"gameLevel\":1", "\"gameLevel\":4,\"gameLevel\":-3", "gameLevel", 1 },
+        { "\"slotName\":\"SLOT_CAPSULE2\",\"paid\":0,\"level\":0", "\"slotName\":\"SLOT_CAPSULE2\",\"paid\":0,\"level\":9", "SLOT_CAPSULE2", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeStoredValues))]
+    public void A_stored_value_out_of_range_takes_the_starting_value_and_the_rest_is_kept(string member, string bad, string field, int expected)
+    {
+        var stored = TestProfiles.Starting();
+        stored.Money = 4321;
+        stored.p1Index = 3;
+        stored.tutorialLevel = 6;
+        stored.getSlotListData[0].level = 2;
+        var good = ProfileText.Write(stored);
+        Assert.Contains(member, good);
+        var text = good.Replace(member, bad, StringComparison.Ordinal);
+        Preferences.SetString(SaveManager.PlayerKey, text);
+        var keeper = MakeKeeper();
+        keeper.LoadGame();
+
+        Assert.Equal(expected, Field(keeper.player, field));
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning
+            && (e.Message.StartsWith("Profile: " + field + " ", StringComparison.Ordinal) || e.Message.StartsWith("Profile: station " + field + " ", StringComparison.Ordinal)));
+        Assert.Equal(6, keeper.player.tutorialLevel);
+        Assert.Equal(2, keeper.player.getSlotListData[0].level);
+        if (field != "Money") Assert.Equal(4321, keeper.player.Money);
+        if (field != "p1Index") Assert.Equal(3, keeper.player.p1Index);
+        Assert.Equal(text, OnDisk(SaveManager.BackupKey));
+        Assert.Equal(keeper.GetString(), OnDisk(SaveManager.PlayerKey));
+        Assert.Null(ProfileRules.Problem(keeper.player));
+    }
+
+    private static int Field(_Player p, string field) => field.StartsWith("SLOT_", StringComparison.Ordinal)
+        ? p.getSlotListData.Find(s => s.slotName == field)!.level
+        : (int)typeof(_Player).GetField(field)!.GetValue(p)!;
+
+    [Theory]
+    [InlineData("\"p1Index\":3", "\"p1Index\":\"5\"", 5)]
+    [InlineData("\"p1Index\":3", "\"p1Index\":12,\"p1Index\":6", 6)]
+    public void A_stored_value_the_reader_brings_into_range_is_kept_as_read(string member, string bent, int expected)
+    {
+        var stored = TestProfiles.Starting();
+        stored.p1Index = 3;
+        Preferences.SetString(SaveManager.PlayerKey, ProfileText.Write(stored).Replace(member, bent, StringComparison.Ordinal));
+        var keeper = MakeKeeper();
+        keeper.LoadGame();
+        Assert.Equal(expected, keeper.player.p1Index);
+        Assert.DoesNotContain(Log.Entries, e => e.Message.StartsWith("Profile: p1Index", StringComparison.Ordinal));
+        Assert.False(Preferences.HasKey(SaveManager.BackupKey));
+    }
+
     public static TheoryData<string, string> RefusedCloudTexts => new()
     {
         { "{\"Money\":", "cannot be read" },
@@ -306,7 +412,7 @@ public class SaveManagerTests : GameTest
         Assert.Equal(0, keeper.LoadItemResearchTime(item));
         Assert.Null(StoredProfile());
 
-        CoreServices.ResearchTimeRemaining = () => 100.8f;
+        TestSeams.Headquarters.ResearchTimeRemaining = 100.8f;
         keeper.SaveItemResearchTime(item);
         Assert.Equal(100, keeper.LoadItemResearchTime(item));
         Assert.Contains("\"researchTime\":100,", OnDisk(SaveManager.PlayerKey));
@@ -321,7 +427,7 @@ public class SaveManagerTests : GameTest
         Assert.Null(keeper.GetAllSavedResearchingItems());
         keeper.player.getListData[0].researching = 1;
         keeper.player.getListData[1].researching = 1;
-        CoreServices.ResearchCatalogue = () => [b, a];
+        TestSeams.Headquarters.ResearchCatalogue = [b, a];
         Assert.Same(b, keeper.GetAllSavedResearchingItems());
         keeper.SaveResearchingStatus(1);
         Assert.Equal(1, keeper.LoadResearchingStatus());
@@ -357,8 +463,8 @@ public class SaveManagerTests : GameTest
         var keeper = MakeKeeper();
         var stamp = new DateTime(2025, 12, 31, 23, 59, 58, 123, DateTimeKind.Local).AddTicks(4567);
         DateTime? handed = null;
-        CoreServices.NetworkTime = () => stamp;
-        CoreServices.SetNetworkTime = t => handed = t;
+        TestSeams.Platform.networkTime = () => stamp;
+        TestSeams.Platform.setNetworkTime = t => handed = t;
         var culture = CultureInfo.CurrentCulture;
         try
         {

@@ -16,7 +16,7 @@ public class SceneLoaderTests : GameTest
 
     private string Active => world.Scenes.ActiveSceneName;
 
-    private SceneLoader Loader => SceneLoader.ins;
+    private SceneLoader Loader => SceneLoader.ins!;
 
     private void Store(_Player p) => Preferences.SetString(SaveManager.PlayerKey, ProfileText.Write(p));
 
@@ -51,7 +51,7 @@ public class SceneLoaderTests : GameTest
         // 3 s for the services, then at least 2 s of loading bar
         Assert.InRange(frames, 5 * FramesPerSecond, 5 * FramesPerSecond + 1);
         Assert.True(Log.Contains("cloud fetch unavailable"));
-        var p = SaveManager.ins.player;
+        var p = SaveManager.ins!.player;
         Assert.Equal(100, p.Money);
         Assert.Equal(-1, p.p1Index);
         Assert.Null(OnDisk(SaveManager.PlayerKey)); // stored at the first save, not before
@@ -73,11 +73,11 @@ public class SceneLoaderTests : GameTest
     {
         var cloud = ProfileText.Write(Stored(p1Index: 4, money: 555));
         int answers = 0;
-        CoreServices.FetchCloudData = done => { answers++; done(SaveManager.ins.SetPlayer(cloud)); };
+        TestSeams.Platform.fetchCloudData = done => { answers++; done(SaveManager.ins!.SetPlayer(cloud)); };
         Start();
         FramesUntil("Home");
         Assert.Equal(1, answers);
-        Assert.Equal(555, SaveManager.ins.player.Money);
+        Assert.Equal(555, SaveManager.ins!.player.Money);
         Assert.Contains("\"Money\":555,", OnDisk(SaveManager.PlayerKey));
     }
 
@@ -85,7 +85,7 @@ public class SceneLoaderTests : GameTest
     public void A_cloud_answer_that_comes_again_later_is_ignored()
     {
         Action<bool>? answer = null;
-        CoreServices.FetchCloudData = done => { answer = done; done(false); };
+        TestSeams.Platform.fetchCloudData = done => { answer = done; done(false); };
         Start();
         FramesUntil("CharacterSelection");
         host.Step();
@@ -103,7 +103,7 @@ public class SceneLoaderTests : GameTest
         Start();
         int frames = FramesUntil("CharacterSelection");
         Assert.InRange(frames, 2 * FramesPerSecond - 1, 2 * FramesPerSecond + 1);
-        Assert.Equal(777, SaveManager.ins.player.Money);
+        Assert.Equal(777, SaveManager.ins!.player.Money);
         host.StepSeconds(6f);
         Assert.Equal("CharacterSelection", Active);
     }
@@ -141,7 +141,7 @@ public class SceneLoaderTests : GameTest
         Assert.InRange(frames, 5 * FramesPerSecond, 5 * FramesPerSecond + 1);
         Assert.Equal("{\"Money\":5,\"p1Ind", OnDisk(SaveManager.BackupKey));
         Assert.Equal(1, Log.Count(LogLevel.Error, "cannot be read"));
-        Assert.Equal(100, SaveManager.ins.player.Money);
+        Assert.Equal(100, SaveManager.ins!.player.Money);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public class SceneLoaderTests : GameTest
         FramesUntil("TestSDKs");
         host.Step();
         Assert.False(Loader.loading);
-        Assert.Equal(100, SaveManager.ins.player.Money); // nothing was loaded
+        Assert.Equal(100, SaveManager.ins!.player.Money); // nothing was loaded
         host.Quit();
         Assert.Contains("\"Money\":4242,", OnDisk(SaveManager.PlayerKey));
     }
@@ -221,8 +221,8 @@ public class SceneLoaderTests : GameTest
         GoHome();
         var loads = new List<string>();
         world.Scenes.sceneLoaded += s => loads.Add(s.name);
-        CoreServices.MissionLevelIndex = () => 3;
-        SaveManager.ins.player.gameLevel = 5;
+        TestSeams.Headquarters.MissionLevelIndex = 3;
+        SaveManager.ins!.player.gameLevel = 5;
         Loader.LoadHome();
         Loader.LoadGame(); // during the fade-out: not refused yet
         host.StepSeconds(2.5f);
@@ -253,8 +253,8 @@ public class SceneLoaderTests : GameTest
     public void The_mission_scene_follows_the_game_level_and_the_call(int gameLevel, int mission, string scene)
     {
         GoHome();
-        SaveManager.ins.player.gameLevel = gameLevel;
-        CoreServices.MissionLevelIndex = () => mission;
+        SaveManager.ins!.player.gameLevel = gameLevel;
+        TestSeams.Headquarters.MissionLevelIndex = mission;
         Loader.LoadGame();
         Assert.True(Loader.fromGame);
         FramesUntil(scene);
@@ -264,7 +264,7 @@ public class SceneLoaderTests : GameTest
     public void A_scene_name_no_scene_has_is_refused_and_later_loads_still_work()
     {
         GoHome();
-        SaveManager.ins.player.gameLevel = 3; // no customer call yet: mission level 0
+        SaveManager.ins!.player.gameLevel = 3; // no customer call yet: mission level 0
         Loader.LoadGame();
         Assert.Equal(1, Log.Count(LogLevel.Error, "no scene \"Level0\""));
         Assert.False(Loader.fromGame);
@@ -282,7 +282,7 @@ public class SceneLoaderTests : GameTest
     public void The_banner_is_hidden_before_every_load()
     {
         int hides = 0;
-        CoreServices.HideBanner = () => hides++;
+        TestSeams.Platform.hideBanner = () => hides++;
         GoHome();
         Assert.Equal(2, hides); // the request and the loading routine
         Loader.LoadHome();
@@ -296,14 +296,14 @@ public class SceneLoaderTests : GameTest
     {
         GoHome();
         var loader = Loader;
-        var keeper = SaveManager.ins;
+        var keeper = SaveManager.ins!;
         var profile = keeper.player;
         world.Scenes.LoadScene("Start");
         host.Step();
         host.Step();
         Assert.Same(loader, SceneLoader.ins);
         Assert.Same(keeper, SaveManager.ins);
-        Assert.Same(profile, SaveManager.ins.player);
+        Assert.Same(profile, SaveManager.ins!.player);
         Assert.Single(EngineObject.FindObjectsOfType<SceneLoader>());
         Assert.Equal(2, EngineObject.FindObjectsOfType<SaveManager>().Count);
     }

@@ -180,7 +180,7 @@ public sealed class SettingsTests : PresentationTest
         host.Step();
         Assert.False(settings.btnReturnToMenu!.activeSelf);
         var mission = new SceneObject("GameManager").AddComponent<ControllerStandIn>();
-        SceneControllers.GameManager = () => mission;
+        TestSeams.Mission.MissionController = mission;
         host.Step();
         Assert.True(settings.btnReturnToMenu.activeSelf);
         EngineObject.Destroy(mission.gameObject);
@@ -194,26 +194,22 @@ public sealed class SettingsTests : PresentationTest
     public void The_settings_button_opens_the_panel_closing_the_home_panels_first_and_closes_it_again(bool atHome)
     {
         var settings = NewSettings(animatedPanel: true);
-        int closed = 0;
-        if (atHome)
-        {
-            var homeUi = new SceneObject("HomeUIManager").AddComponent<ControllerStandIn>();
-            SceneControllers.HomeUIManager = () => homeUi;
-            SceneControllers.CloseAllHomePanels = () => closed++;
-        }
+        // away from home the seam is there but has no panels, so nothing may be asked to close
+        var home = TestSeams.Home;
+        if (atHome) home.HomePanels = new SceneObject("HomeUIManager").AddComponent<ControllerStandIn>();
         var button = Make<Button>("BtnSettings", b => b.gameObject.AddComponent<BtnSettings>());
         host.Step();
 
         button.onClick.Invoke();
         Assert.True(settings.panel.activeSelf);
-        Assert.Equal(atHome ? 1 : 0, closed);
+        Assert.Equal(atHome ? 1 : 0, home.closed);
         Assert.Equal(1, Sounds("popup"));
 
         button.onClick.Invoke();
         Assert.True(settings.panel.activeSelf); // the hide animation plays first
         Seconds(0.5f);
         Assert.False(settings.panel.activeSelf);
-        Assert.Equal(atHome ? 1 : 0, closed);
+        Assert.Equal(atHome ? 1 : 0, home.closed);
         Assert.Equal(2, Sounds("popup"));
     }
 

@@ -222,7 +222,7 @@ public sealed class SoundTests : PresentationTest
         Assert.Empty(Played);
 
         var hunter = hunterSteps.transform.root.gameObject.AddComponent<ControllerStandIn>();
-        SceneControllers.PlayerManager = () => hunter;
+        TestSeams.Mission.Hunter = hunter;
         hunterSteps.RightFoot();
         hunterSteps.LeftFoot();
         agentSteps.LeftFoot();

@@ -22,7 +22,7 @@ public sealed class StartSceneSettingsTests : PresentationTest
         host.Step();
     }
 
-    private static UISettings Settings => UISettings.ins;
+    private static UISettings Settings => UISettings.ins!;
 
     private static RectTransform Card => Settings.panel.transform.Find("Card")!.gameObject.GetComponent<RectTransform>()!;
 
@@ -101,14 +101,14 @@ public sealed class StartSceneSettingsTests : PresentationTest
         Seconds(0.5f);
         float withoutReturn = Card.rect.height;
         var mission = new SceneObject("GameManager").AddComponent<ControllerStandIn>();
-        SceneControllers.GameManager = () => mission;
+        TestSeams.Mission.MissionController = mission;
         host.Step(2);
         Assert.True(Find("Card/ReturnRow").gameObject.activeSelf);
         Assert.True(Card.rect.height > withoutReturn + 100f);
 
         Click(Find("Card/ReturnRow/BtnReturnToMenu"));
         Seconds(0.5f); // the press animation, then the loader takes over and the panel closes
-        Assert.True(SceneLoader.ins.loading);
+        Assert.True(SceneLoader.ins!.loading);
         Assert.False(Settings.panel.activeSelf);
         Assert.True(host.StepUntil(() => world.Scenes.ActiveSceneName == "Home", 64 * 5));
     }

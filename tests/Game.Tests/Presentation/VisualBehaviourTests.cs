@@ -135,7 +135,7 @@ public sealed class VisualBehaviourTests : PresentationTest
         var follow = Make<MinimapFollow>("MinimapCamera", rect: false);
         host.Step();
         Assert.Equal(Vector3.zero, follow.transform.position); // no hunter yet
-        SceneControllers.PlayerManager = () => hunter;
+        TestSeams.Mission.Hunter = hunter;
         host.Step();
         Assert.Equal(new Vector3(3f, 11f, -4f), follow.transform.position);
     }

@@ -70,7 +70,7 @@ public class SocialManagerTests : ServiceTest
         {
             _answers.Add(ok);
             storedAtAnswer = StoredProfile();
-            moneyAtAnswer = SaveManager.ins.player.Money;
+            moneyAtAnswer = SaveManager.ins!.player.Money;
         });
         Settle();
         Assert.Equal([true], _answers);
@@ -371,6 +371,41 @@ public class SocialManagerTests : ServiceTest
         _social.SaveGameManuel(CloudText(money: 2));
         host.StepSeconds(21f);
         Assert.Contains("\"Money\":2", CloudFile());
+    }
+
+    [Fact]
+    public void A_write_given_up_that_lands_late_over_a_newer_one_is_followed_by_the_newest_text()
+    {
+        MarkRead();
+        Cloud.write.lateSeconds = 25f;
+        Cloud.write.Once(StandInMode.Late);
+        _social.SaveGameManuel(CloudText(money: 1));
+        host.Step(3);
+        _social.SaveGameManuel(CloudText(money: 2));
+        host.StepSeconds(21f);
+        // the first was given up at 20 s and the newer one went
+        Assert.Contains("\"Money\":2", CloudFile());
+        Assert.Equal(1, Cloud.writesDone);
+
+        _social.SaveGameManuel(CloudText(money: 3));
+        host.StepSeconds(6f);
+        // the first landed at 25 s, over the newer texts, and the newest followed it
+        Assert.Equal(4, Cloud.writesDone);
+        Assert.Contains("\"Money\":3", CloudFile());
+        Assert.True(Logged("A cloud write given up earlier has landed late; the newest profile is written again"));
+        Assert.False(_social.IsWriting);
+    }
+
+    [Fact]
+    public void A_write_given_up_that_lands_late_as_the_newest_text_is_left_alone()
+    {
+        MarkRead();
+        Cloud.write.lateSeconds = 25f;
+        Cloud.write.Once(StandInMode.Late);
+        _social.SaveGameManuel(CloudText(money: 1));
+        host.StepSeconds(27f);
+        Assert.Equal(1, Cloud.writesDone);
+        Assert.Contains("\"Money\":1", CloudFile());
     }
 
     [Fact]

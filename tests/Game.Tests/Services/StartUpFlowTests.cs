@@ -39,7 +39,7 @@ public class StartUpFlowTests : ServiceTest
     }
 
     /// <summary>What the home controller does at the start of each visit.</summary>
-    private static void HomeStartPushesTheCloudCopy() => SocialManager.ins!.SaveGameManuel(SaveManager.ins.GetString());
+    private static void HomeStartPushesTheCloudCopy() => SocialManager.ins!.SaveGameManuel(SaveManager.ins!.GetString());
 
     [Fact]
     public void The_first_scene_gets_the_service_managers_for_the_whole_run()
@@ -65,8 +65,8 @@ public class StartUpFlowTests : ServiceTest
         PutCloud(CloudProfile(p1Index: 3, money: 4321));
         host.LoadFirstScene("Start");
         StepUntilScene("Home");
-        Assert.Equal(4321, SaveManager.ins.player.Money);
-        Assert.Equal(3, SaveManager.ins.player.p1Index);
+        Assert.Equal(4321, SaveManager.ins!.player.Money);
+        Assert.Equal(3, SaveManager.ins!.player.p1Index);
         Assert.Contains("\"Money\":4321", StoredProfile());
         Assert.True(SocialManager.CloudWasRead);
         Assert.False(SDKManager.ins!.isShowingMessage);
@@ -78,7 +78,7 @@ public class StartUpFlowTests : ServiceTest
         PutCloud(CloudProfile(p1Index: -1, money: 900));
         host.LoadFirstScene("Start");
         StepUntilScene("CharacterSelection");
-        Assert.Equal(900, SaveManager.ins.player.Money);
+        Assert.Equal(900, SaveManager.ins!.player.Money);
     }
 
     [Fact]
@@ -90,12 +90,12 @@ public class StartUpFlowTests : ServiceTest
         host.LoadFirstScene("Start");
         StepUntilScene("CharacterSelection");
         Assert.Equal("NoInternet", SDKManager.ins!.message);
-        Assert.Equal(100, SaveManager.ins.player.Money);
+        Assert.Equal(100, SaveManager.ins!.player.Money);
 
         // the player picks a character and plays on; every home visit asks to push the fresh profile
         Player.SetP1Index(2);
         SDKManager.ins.HideMessage();
-        SceneLoader.ins.LoadHome();
+        SceneLoader.ins!.LoadHome();
         StepUntilScene("Home");
         HomeStartPushesTheCloudCopy();
         host.StepSeconds(3f);
@@ -103,13 +103,13 @@ public class StartUpFlowTests : ServiceTest
 
         // back online: the next visit reads the cloud first, keeps it, then writes
         Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        SceneLoader.ins.LoadHome();
+        SceneLoader.ins!.LoadHome();
         StepUntilScene("Home");
         HomeStartPushesTheCloudCopy();
         host.StepSeconds(3f);
         Assert.Equal(progress, Preferences.GetString(SocialManager.CloudBackupKey));
-        Assert.Equal(SaveManager.ins.GetString(), CloudFile());
-        Assert.Equal(100, SaveManager.ins.player.Money);
+        Assert.Equal(SaveManager.ins!.GetString(), CloudFile());
+        Assert.Equal(100, SaveManager.ins!.player.Money);
     }
 
     [Fact]
@@ -120,17 +120,17 @@ public class StartUpFlowTests : ServiceTest
         host.StepSeconds(3f + 19f);
         Assert.Equal("Start", Active);
         StepUntilScene("CharacterSelection", 64 * 5);
-        Assert.Equal(-1, SaveManager.ins.player.p1Index);
+        Assert.Equal(-1, SaveManager.ins!.player.p1Index);
     }
 
     [Fact]
     public void The_test_switch_opens_the_service_test_scene_and_its_buttons_work()
     {
         host.LoadFirstScene("Start");
-        SceneLoader.ins.testMode = true;
+        SceneLoader.ins!.testMode = true;
         StepUntilScene(SceneLoader.TestScene);
         host.StepSeconds(1f);
-        Assert.False(SceneLoader.ins.loading);
+        Assert.False(SceneLoader.ins!.loading);
         Assert.Contains(LocalAnalytics.Lines(), l => l.EndsWith(" crash-log TEST SCREEN", StringComparison.Ordinal));
 
         var test = EngineObject.FindObjectOfType<TestSDKs>()!;

@@ -3,7 +3,6 @@ using GhostHunt.Engine.Desktop;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Presentation;
-using Xunit.Abstractions;
 
 namespace GhostHunt.Game.Tests.Windowed;
 
@@ -24,11 +23,7 @@ public sealed class SettingsPanelWindowTests(ITestOutputHelper output) : IDispos
     [Fact]
     public void The_settings_panel_opens_and_closes_in_the_window_with_screenshots_on_the_way_and_at_rest()
     {
-        if (!DisplayProbe.HasUsableDisplay())
-        {
-            output.WriteLine("No usable X display: the windowed run was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
-            return;
-        }
+        Assert.SkipUnless(DisplayProbe.HasUsableDisplay(), "No usable X display: the windowed run was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
         var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
         foreach (var old in Directory.Exists(shots) ? Directory.GetFiles(shots, "settings-*.png") : []) File.Delete(old);
         Directory.CreateDirectory(_prefs);
@@ -78,7 +73,7 @@ public sealed class SettingsPanelWindowTests(ITestOutputHelper output) : IDispos
 
         public override int Order => 1_000_000; // draws (saves) after the pipeline and its UI overlay
 
-        private static Transform Card => UISettings.ins.panel.transform.Find("Card")!;
+        private static Transform Card => UISettings.ins!.panel.transform.Find("Card")!;
 
         protected override void Update()
         {
@@ -87,7 +82,7 @@ public sealed class SettingsPanelWindowTests(ITestOutputHelper output) : IDispos
             if (_button == null)
             {
                 // stay on the splash while the pictures are taken: no cloud look-up, no scene change
-                if (SceneLoader.ins != null) SceneLoader.ins.CancelInvoke(nameof(SceneLoader.LoadData));
+                if (SceneLoader.ins != null) SceneLoader.ins!.CancelInvoke(nameof(SceneLoader.LoadData));
                 var hud = new SceneObject("HUD");
                 CoreUi.Canvas(hud, 10);
                 _button = PresentationContent.SettingsButton(hud.transform, new Vector2(-110f, -110f), anchorX: 1f, anchorY: 1f);
@@ -113,7 +108,7 @@ public sealed class SettingsPanelWindowTests(ITestOutputHelper output) : IDispos
                     _stage = Stage.Closing;
                     _since = now;
                     break;
-                case Stage.Closing when _pending is null && UISettings.ins.panel.activeSelf && scale < 0.99f:
+                case Stage.Closing when _pending is null && UISettings.ins!.panel.activeSelf && scale < 0.99f:
                     ClosingScale = scale;
                     _pending = "settings-closing.png";
                     _stage = Stage.Closed;
@@ -125,9 +120,9 @@ public sealed class SettingsPanelWindowTests(ITestOutputHelper output) : IDispos
                 case Stage.Mission when _pending is null:
                     // in a mission the card grows the button back to headquarters
                     var mission = new SceneObject("GameManager").AddComponent<MissionStandIn>();
-                    SceneControllers.GameManager = () => mission;
+                    TestSeams.Mission.MissionController = mission;
                     _button.OpenSettings();
-                    UISettings.ins.DisableVibrations(); // one switch off, to see both faces
+                    UISettings.ins!.DisableVibrations(); // one switch off, to see both faces
                     _stage = Stage.Done;
                     _since = now;
                     break;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
+using GhostHunt.Game.Core;
 
 namespace GhostHunt.Game.Services.StandIns;
 
@@ -28,9 +29,9 @@ public sealed class LocalServiceScreens : Behaviour
     private Text _panelBody = null!;
     private int _shownSecond = -1;
 
-    public static LocalServiceScreens? ins { get; private set; }
+    public static LocalServiceScreens? ins;
 
-    static LocalServiceScreens() => World.Resetting += static () => ins = null;
+    static LocalServiceScreens() => InstanceRules.ClearOnNewWorld(static () => ins = null);
 
     public Button closeButton => _close;
     public bool bannerVisible => _banner.activeSelf;
@@ -52,7 +53,8 @@ public sealed class LocalServiceScreens : Behaviour
             screens.Build(root);
             DontDestroyOnLoad(root);
         }
-        return ins = screens;
+        InstanceRules.FirstLiveWins(ref ins, screens);
+        return screens;
     }
 
     private void Build(SceneObject root)
