@@ -1,7 +1,7 @@
 namespace GhostHunt.Engine;
 
-/// <summary>Small building blocks for the game's sounds: drums, bells, plucks and pads made of tones.</summary>
-internal static class Instruments
+/// <summary>Small building blocks for synthesised sounds: drums, bells, plucks and pads made of tones.</summary>
+public static class Instruments
 {
     public static Tone Sine(float freq, float start, float duration, float volume = 1f) => new()
     {

@@ -24,6 +24,38 @@ public sealed class Portrait
     /// <summary>Paint the rounded backdrop behind the bust.</summary>
     public bool drawBackground { get; set; } = true;
 
+    /// <summary>The skin shown from <see cref="Initialize"/> on (a name the game registered, such as "men1").</summary>
+    public string initialSkinName { get; set; } = "";
+
+    /// <summary>Seconds of idle animation since the skin was last set.</summary>
+    public float animationTime { get; set; }
+
+    /// <summary>Builds the portrait again from <see cref="initialSkinName"/> and restarts its idle animation.</summary>
+    public void Initialize()
+    {
+        SetSkin(initialSkinName);
+        animationTime = 0f;
+    }
+
+    /// <summary>Shows <paramref name="name"/> from now on and restarts the idle animation.</summary>
+    public void Show(string? name)
+    {
+        initialSkinName = name ?? "";
+        Initialize();
+    }
+
+    /// <summary>A component waking: takes up a skin named before it woke.</summary>
+    internal void Wake()
+    {
+        if (initialSkinName.Length > 0 && initialSkinName != _name) Initialize();
+    }
+
+    /// <summary>Runs the idle animation on; components pass real time, so a portrait on a pause menu still moves.</summary>
+    public void Advance(float seconds) => animationTime += seconds;
+
+    /// <summary>Draws at the portrait's own <see cref="animationTime"/>.</summary>
+    public void Draw(IGraphicsDevice device, Rect rect, Color tint) => Draw(device, rect, animationTime, tint);
+
     /// <summary>Switches to another skin; an unknown name warns and shows the neutral face.</summary>
     public void SetSkin(string? name)
     {

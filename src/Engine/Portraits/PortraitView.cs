@@ -1,48 +1,61 @@
 namespace GhostHunt.Engine;
 
 /// <summary>
-/// A customer portrait as a component: it keeps the skin and the idle animation's clock, and draws when its
-/// host (a UI panel) calls <see cref="Draw(IGraphicsDevice, Rect)"/> with the rectangle it should fill.
+/// A component that shows a customer portrait (<see cref="PortraitView"/> in the world's panels,
+/// <see cref="UI.PortraitImage"/> on a canvas). The skin and the idle animation live on its <see cref="portrait"/>;
+/// <see cref="PortraitComponents"/> gives every such component the same surface.
 /// </summary>
-public sealed class PortraitView : Behaviour
+public interface IPortraitComponent
 {
-    private readonly Portrait _portrait = new();
+    Portrait portrait { get; }
+}
 
-    /// <summary>The skin shown from <see cref="Initialize"/> on ("men1" ... "men15", "woman1" ... "woman16").</summary>
-    public string initialSkinName = "";
+/// <summary>The skin-and-animation surface of every <see cref="IPortraitComponent"/>.</summary>
+public static class PortraitComponents
+{
+    extension(IPortraitComponent component)
+    {
+        /// <summary>The skin shown from <see cref="Portrait.Initialize"/> on.</summary>
+        public string initialSkinName
+        {
+            get => component.portrait.initialSkinName;
+            set => component.portrait.initialSkinName = value ?? "";
+        }
 
+        /// <summary>The skin shown. Setting it re-initialises the portrait at once; an unknown name shows a neutral face.</summary>
+        public string skinName
+        {
+            get => component.portrait.skinName;
+            set => component.portrait.Show(value);
+        }
+
+        /// <summary>Seconds of idle animation since the skin was last set.</summary>
+        public float animationTime
+        {
+            get => component.portrait.animationTime;
+            set => component.portrait.animationTime = value;
+        }
+
+        /// <summary>Builds the portrait again from its initial skin name and restarts its idle animation.</summary>
+        public void Initialize() => component.portrait.Initialize();
+    }
+}
+
+/// <summary>
+/// A customer portrait as a component: it keeps the skin and the idle animation's clock, and draws when its
+/// host (a UI panel) calls <see cref="Draw(IGraphicsDevice, Rect)"/> with the rectangle it should fill. The idle
+/// animation runs on real time, so it idles while the game is paused.
+/// </summary>
+public sealed class PortraitView : Behaviour, IPortraitComponent
+{
     /// <summary>Multiplies every colour (alpha fades the portrait).</summary>
     public Color tint = Color.white;
 
-    /// <summary>Seconds of idle animation since the skin was last set; runs on real time, so it idles while the game is paused.</summary>
-    public float animationTime { get; set; }
+    public Portrait portrait { get; } = new();
 
-    public Portrait portrait => _portrait;
+    protected override void Awake() => portrait.Wake();
 
-    /// <summary>The skin shown. Setting it re-initialises the portrait at once.</summary>
-    public string skinName
-    {
-        get => _portrait.skinName;
-        set
-        {
-            initialSkinName = value ?? "";
-            Initialize();
-        }
-    }
+    protected override void Update() => portrait.Advance(World.Current.Time.unscaledDeltaTime);
 
-    /// <summary>Builds the portrait again from <see cref="initialSkinName"/> and restarts its idle animation.</summary>
-    public void Initialize()
-    {
-        _portrait.SetSkin(initialSkinName);
-        animationTime = 0f;
-    }
-
-    protected override void Awake()
-    {
-        if (initialSkinName.Length > 0 && initialSkinName != _portrait.skinName) Initialize();
-    }
-
-    protected override void Update() => animationTime += World.Current.Time.unscaledDeltaTime;
-
-    public void Draw(IGraphicsDevice device, Rect rect) => _portrait.Draw(device, rect, animationTime, tint);
+    public void Draw(IGraphicsDevice device, Rect rect) => portrait.Draw(device, rect, tint);
 }

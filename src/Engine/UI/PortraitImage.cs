@@ -7,50 +7,24 @@ namespace GhostHunt.Engine.UI;
 /// upright: a rotated element shows the portrait upright in its bounds. The idle breathing and blinking run on
 /// real time, so a portrait on a pause menu still moves.
 /// </summary>
-public sealed class PortraitImage : Graphic
+public sealed class PortraitImage : Graphic, IPortraitComponent
 {
-    private readonly Portrait _portrait = new();
-
-    /// <summary>The skin shown from <see cref="Initialize"/> on ("men1" ... "men15", "woman1" ... "woman16").</summary>
-    public string initialSkinName = "";
-
-    /// <summary>Seconds of idle animation since the skin was last set.</summary>
-    public float animationTime { get; set; }
-
-    public Portrait portrait => _portrait;
-
-    /// <summary>The skin shown. Setting it re-initialises the portrait at once; an unknown name shows a neutral face.</summary>
-    public string skinName
-    {
-        get => _portrait.skinName;
-        set
-        {
-            initialSkinName = value ?? "";
-            Initialize();
-        }
-    }
+    public Portrait portrait { get; } = new();
 
     /// <summary>Paint the rounded backdrop behind the bust.</summary>
     public bool drawBackground
     {
-        get => _portrait.drawBackground;
-        set => _portrait.drawBackground = value;
-    }
-
-    /// <summary>Builds the portrait again from <see cref="initialSkinName"/> and restarts its idle animation.</summary>
-    public void Initialize()
-    {
-        _portrait.SetSkin(initialSkinName);
-        animationTime = 0f;
+        get => portrait.drawBackground;
+        set => portrait.drawBackground = value;
     }
 
     protected override void Awake()
     {
         base.Awake();
-        if (initialSkinName.Length > 0 && initialSkinName != _portrait.skinName) Initialize();
+        portrait.Wake();
     }
 
-    protected override void Update() => animationTime += World.Current.Time.unscaledDeltaTime;
+    protected override void Update() => portrait.Advance(World.Current.Time.unscaledDeltaTime);
 
     internal override void Draw(IGraphicsDevice device, float screenHeight, RectTransform rt)
     {
@@ -58,6 +32,6 @@ public sealed class PortraitImage : Graphic
         if (tint.a <= 0.001f) return;
         var r = rt.layoutRect;
         if (r.width <= 0f || r.height <= 0f) return;
-        _portrait.Draw(device, UIPaint.DeviceBounds(rt.screen, r, screenHeight), animationTime, tint);
+        portrait.Draw(device, UIPaint.DeviceBounds(rt.screen, r, screenHeight), tint);
     }
 }

@@ -22,7 +22,7 @@ public static class AnimDemoScene
 
         // the hunter runs laps round the middle, vacuum in hand
         var runner = new SceneObject("Runner");
-        var rig = HumanoidBuilder.Build(0, runner.transform);
+        var rig = CharacterLook.Build(0, runner.transform);
         var lap = runner.AddComponent<LapRunner>();
         lap.animator = rig.GetComponent<Animator>()!;
         lap.centre = new Vector3(0f, 0f, 3.4f);
@@ -43,14 +43,14 @@ public static class AnimDemoScene
         var seat = Primitives.Create(PrimitiveType.Box, "Chair", new Color(0.25f, 0.45f, 0.75f));
         seat.transform.localPosition = new Vector3(-2.6f, 0.22f, 7.65f);
         seat.transform.localScale = new Vector3(0.55f, 0.44f, 0.55f);
-        var typist = HumanoidBuilder.Build(HumanoidLook.Scientist);
+        var typist = CharacterLook.Build(CharacterLook.Scientist);
         typist.transform.SetPositionAndRotation(new Vector3(-2.6f, 0.05f, 7.75f), Quaternion.Euler(0f, 180f, 0f));
-        typist.GetComponent<HumanoidRig>()!.SetMaterial(HumanoidLook.For(HumanoidLook.Scientist).officeMaterial);
+        typist.GetComponent<HumanoidRig>()!.SetMaterial(CharacterLook.For(CharacterLook.Scientist).officeMaterial);
         typist.GetComponent<Animator>()!.SetBool("Type", true);
 
-        var dancer = HumanoidBuilder.Build(5);
+        var dancer = CharacterLook.Build(5);
         dancer.transform.SetPositionAndRotation(new Vector3(2.1f, 0f, 6.6f), Quaternion.Euler(0f, 200f, 0f));
-        dancer.GetComponent<HumanoidRig>()!.SetMaterial(HumanoidLook.For(5).selectionMaterial);
+        dancer.GetComponent<HumanoidRig>()!.SetMaterial(CharacterLook.For(5).selectionMaterial);
         dancer.GetComponent<Animator>()!.SetBool("Dance", true);
         Sparkles(dancer.transform, new Vector3(0f, 0.05f, 0f), Green);
 
@@ -59,7 +59,7 @@ public static class AnimDemoScene
         ghost.transform.SetPositionAndRotation(new Vector3(1.8f, 0.2f, -0.2f), Quaternion.Euler(0f, 235f, 0f));
         ghost.AddComponent<GhostPoker>().animator = ghost.GetComponent<Animator>()!;
         Sparkles(ghost.transform, new Vector3(0f, 0.4f, 0f), new Color(0.6f, 1f, 1f, 1f));
-        var catcher = HumanoidBuilder.Build(2);
+        var catcher = CharacterLook.Build(2);
         catcher.transform.SetPositionAndRotation(new Vector3(-0.6f, 0f, 0.3f), Quaternion.Euler(0f, 120f, 0f));
         var catcherAnim = catcher.GetComponent<Animator>()!;
         catcherAnim.SetInteger("WeaponType", 1);

@@ -23,6 +23,7 @@ public static class GameContent
         ServicesContent.Register(world);
         ControllerContent.Register(world);
         CharacterModels.Register();
+        CustomerPortraits.Register();
         MissionContent.Register(world);
     }
 }

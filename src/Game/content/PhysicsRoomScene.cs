@@ -56,7 +56,7 @@ public static class PhysicsRoomScene
         controller.height = 2f;
         // moves keep a skin's gap under the capsule; lifting the capsule by as much puts the feet on the floor
         controller.center = new Vector3(0f, 1f + controller.skinWidth, 0f);
-        var walkerRig = HumanoidBuilder.Build(0, walker.transform);
+        var walkerRig = CharacterLook.Build(0, walker.transform);
         walkerRig.AddComponent<AnimDemoScene.DustSteps>();
         var walk = walker.AddComponent<LoopWalker>();
         walk.controller = controller;
@@ -79,7 +79,7 @@ public static class PhysicsRoomScene
         agent.angularSpeed = 540f;
         agent.stoppingDistance = FollowDistance;
         agent.radius = 0.35f;
-        var followerRig = HumanoidBuilder.Build(2, follower.transform);
+        var followerRig = CharacterLook.Build(2, follower.transform);
         followerRig.AddComponent<AnimDemoScene.DustSteps>();
         var follow = follower.AddComponent<Follower>();
         follow.agent = agent;

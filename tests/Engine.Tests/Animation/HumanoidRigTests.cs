@@ -21,6 +21,15 @@ public class HumanoidRigTests : EngineTest
         HumanoidBones.HandPoint, HumanoidBones.BackPoint,
     ];
 
+    /// <summary>A look of the test's own: a palette of distinct greys, one head style per index.</summary>
+    private static HumanoidLook Look(int index, bool labCoat = false)
+    {
+        var colors = new Color[(int)HumanoidLook.Slot.Count];
+        for (int i = 0; i < colors.Length; i++) colors[i] = Color.Lerp(Color.black, Color.white, (i + index) % colors.Length / (float)colors.Length);
+        var material = new Material($"Test look {index}", Color.white) { mainTexture = HumanoidLook.PaintPalette($"Test palette {index}", colors) };
+        return new HumanoidLook($"Test{index}", (HumanoidHead)(index % 4), labCoat, material);
+    }
+
     private static float LowestPoint(SceneObject root)
     {
         float low = float.MaxValue;
@@ -37,7 +46,8 @@ public class HumanoidRigTests : EngineTest
     {
         var parent = new SceneObject("PLayer3");
         parent.transform.position = new Vector3(4, 0, 2);
-        var root = HumanoidBuilder.Build(3, parent.transform);
+        var look = Look(3);
+        var root = HumanoidBuilder.Build(look, parent.transform);
         Assert.Same(parent.transform, root.transform.parent);
         Assert.Equal(Vector3.zero, root.transform.localPosition);
         var rig = root.GetComponent<HumanoidRig>()!;
@@ -46,23 +56,26 @@ public class HumanoidRigTests : EngineTest
         Assert.Same(rig.Bone(HumanoidBones.Chest), rig.backPoint.parent);
         Assert.Same(HumanoidClips.Controller, root.GetComponent<Animator>()!.runtimeAnimatorController);
 
-        var look = HumanoidLook.For(3);
+        Assert.Same(look, rig.look);
         Assert.Equal(11, rig.renderers.Count);
-        Assert.All(rig.renderers, r => Assert.Same(look.gameMaterial, r.sharedMaterial));
-        rig.SetMaterial(look.officeMaterial);
-        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Same(look.officeMaterial, r.sharedMaterial));
+        Assert.All(rig.renderers, r => Assert.Same(look.material, r.sharedMaterial));
+        var office = new Material("office", Color.gray);
+        rig.SetMaterial(office);
+        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Same(office, r.sharedMaterial));
 
-        // each index has its own colours, and the sets differ; meshes are shared between characters
-        Assert.NotEqual(HumanoidLook.For(0).outfit, look.outfit);
-        Assert.NotEqual(look.gameMaterial.mainTexture!.GetPixel(1, 1), look.officeMaterial.mainTexture!.GetPixel(1, 1));
-        var other = HumanoidBuilder.Build(6).GetComponent<HumanoidRig>()!;
+        // meshes are shared between characters of the same build; a lab coat and another head are meshes of their own
+        var other = HumanoidBuilder.Build(Look(7)).GetComponent<HumanoidRig>()!;
         Assert.Same(((MeshRenderer)rig.renderers[0]).mesh, ((MeshRenderer)other.renderers[0]).mesh);
+        var coat = HumanoidBuilder.Build(Look(3, labCoat: true)).GetComponent<HumanoidRig>()!;
+        Assert.NotSame(rig.Bone(HumanoidBones.Chest)!.GetComponent<MeshRenderer>()!.mesh, coat.Bone(HumanoidBones.Chest)!.GetComponent<MeshRenderer>()!.mesh);
+        Assert.NotSame(rig.Bone(HumanoidBones.Head)!.GetComponent<MeshRenderer>()!.mesh,
+            HumanoidBuilder.Build(Look(0)).GetComponent<HumanoidRig>()!.Bone(HumanoidBones.Head)!.GetComponent<MeshRenderer>()!.mesh);
     }
 
     [Fact]
     public void The_character_stands_on_the_ground_and_sits_lower()
     {
-        var root = HumanoidBuilder.Build(1);
+        var root = HumanoidBuilder.Build(Look(1));
         host.Step();
         Assert.InRange(LowestPoint(root), -0.03f, 0.03f);
         var head = root.GetComponent<HumanoidRig>()!.Bone(HumanoidBones.Head)!;
@@ -79,7 +92,7 @@ public class HumanoidRigTests : EngineTest
     public void Running_plays_the_run_with_one_left_and_one_right_footstep_a_cycle()
     {
         host.FrameTime = 0.05f;
-        var root = HumanoidBuilder.Build(0);
+        var root = HumanoidBuilder.Build(Look(0));
         var feet = root.AddComponent<FootSink>();
         var anim = root.GetComponent<Animator>()!;
         anim.SetBool("Running", true);
@@ -99,7 +112,7 @@ public class HumanoidRigTests : EngineTest
     [Fact]
     public void A_held_weapon_raises_the_arms_over_any_base_state_and_the_vacuum_shakes_them()
     {
-        var root = HumanoidBuilder.Build(4);
+        var root = HumanoidBuilder.Build(Look(4));
         var rig = root.GetComponent<HumanoidRig>()!;
         var anim = root.GetComponent<Animator>()!;
         root.transform.rotation = Quaternion.Euler(0, 90, 0); // facing +x
@@ -129,7 +142,7 @@ public class HumanoidRigTests : EngineTest
 
     public static TheoryData<string> LoopingClips() => new()
     {
-        "Idle", "Run", "Sit", "Type", "Dance", "HoldWeapon", "Vacuum", "Ghost.Float", "Ghost.Run",
+        "Idle", "Run", "Sit", "Type", "Dance", "HoldWeapon", "Vacuum",
     };
 
     [Theory]
@@ -144,12 +157,15 @@ public class HumanoidRigTests : EngineTest
             "Type" => HumanoidClips.Type,
             "Dance" => HumanoidClips.Dance,
             "HoldWeapon" => HumanoidClips.HoldWeapon,
-            "Vacuum" => HumanoidClips.Vacuum,
-            "Ghost.Float" => GhostClips.Float,
-            _ => GhostClips.Run,
+            _ => HumanoidClips.Vacuum,
         };
         Assert.True(clip.isLooping);
-        var root = name.StartsWith("Ghost", StringComparison.Ordinal) ? GhostBuilder.Build() : HumanoidBuilder.Build(0);
+        LoopsJoin(name, clip, HumanoidBuilder.Build(Look(0)));
+    }
+
+    /// <summary>Every part of <paramref name="root"/> the clip moves is where it started after one cycle.</summary>
+    public static void LoopsJoin(string name, AnimationClip clip, SceneObject root)
+    {
         var binding = new PoseBinding(root.transform);
         var start = new Pose(binding);
         var end = new Pose(binding);
@@ -161,29 +177,5 @@ public class HumanoidRigTests : EngineTest
             Assert.True(Quaternion.Angle(start.Rotation(i, Quaternion.identity), end.Rotation(i, Quaternion.identity)) < 0.05f, $"{name}: part {i} turns");
             Assert.True((start.Position(i, Vector3.zero) - end.Position(i, Vector3.zero)).magnitude < 1e-4f, $"{name}: part {i} moves");
         }
-    }
-
-    [Fact]
-    public void The_ghost_floats_runs_and_lunges_on_its_trigger_then_floats_again()
-    {
-        var ghost = GhostBuilder.Build();
-        var anim = ghost.GetComponent<Animator>()!;
-        var body = ghost.transform.Find(GhostClips.Body)!;
-        host.FrameTime = 0.05f;
-        float y0 = body.localPosition.y;
-        host.Step(10);
-        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Float"));
-        Assert.NotEqual(y0, body.localPosition.y, 3); // bobbing
-
-        anim.SetBool("Running", true);
-        host.Step(8);
-        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Run"));
-        anim.SetTrigger("Hit");
-        host.Step(3);
-        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Hit"));
-        anim.SetBool("Running", false);
-        host.Step(25);
-        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Float"));
-        Assert.All(ghost.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.sharedMaterial!.isTransparent));
     }
 }

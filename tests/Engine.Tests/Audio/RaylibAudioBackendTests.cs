@@ -14,7 +14,7 @@ public class RaylibAudioBackendTests : EngineTest
     {
         AudioSystem.BackendFactory = RaylibAudioBackend.Create;
         var source = new SceneObject("music").AddComponent<AudioSource>();
-        source.clip = SoundLibrary.Shared.Coin;
+        source.clip = Synthesizer.Render(new SoundDescription("Hum").Add(Instruments.Sine(440f, 0f, 0.5f)));
         source.loop = true;
         source.Play();
         var audio = AudioSystem.Current;

@@ -26,60 +26,12 @@ public class CallRecorder : DispatchProxy
 
 public class PortraitTests : EngineTest
 {
-    public static TheoryData<string> SkinNames()
-    {
-        var data = new TheoryData<string>();
-        for (int i = 1; i <= 15; i++) data.Add("men" + i);
-        for (int i = 1; i <= 16; i++) data.Add("woman" + i);
-        return data;
-    }
+    public PortraitTests() => TestSkins.Register();
+
+    public static TheoryData<string> Names() => new(TestSkins.Names);
 
     [Theory]
-    [MemberData(nameof(SkinNames))]
-    public void Every_customer_skin_name_parses_and_finds_its_own_skin(string name)
-    {
-        Assert.True(PortraitSkins.TryParseName(name, out var gender, out int number));
-        Assert.True(PortraitSkins.TryGet(name, out var skin));
-        Assert.Equal((name, gender, number), (skin.Name, skin.Gender, skin.Number));
-        Assert.Equal(name.StartsWith("woman", StringComparison.Ordinal) ? PortraitGender.Female : PortraitGender.Male, gender);
-        Assert.True(PortraitSkins.TryGet(name.ToUpperInvariant(), out var upper));
-        Assert.Equal(skin, upper);
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("men0")]
-    [InlineData("men16")]
-    [InlineData("woman17")]
-    [InlineData("men01")]
-    [InlineData("man1")]
-    [InlineData("women1")]
-    [InlineData("men")]
-    [InlineData("men-1")]
-    [InlineData("men1x")]
-    public void Other_names_are_not_skins(string name)
-    {
-        Assert.False(PortraitSkins.TryParseName(name, out _, out _));
-        Assert.False(PortraitSkins.TryGet(name, out var skin));
-        Assert.Equal(PortraitSkins.Neutral, skin);
-    }
-
-    [Fact]
-    public void Every_skin_is_a_different_person()
-    {
-        var all = PortraitSkins.All;
-        Assert.Equal(31, all.Count);
-        var looks = all.Select(s => (s.Skin, s.Face, s.Hair, s.HairColor, s.Eyes, s.EyeColor, s.Mouth, s.Clothing, s.Accessory)).ToList();
-        Assert.Equal(all.Count, looks.Distinct().Count());
-        // no two people share hair style and hair colour and face: they read apart at a glance
-        Assert.Equal(all.Count, all.Select(s => (s.Hair, s.HairColor, s.Face)).Distinct().Count());
-        // nor the outfit colour within a gender
-        Assert.All(all.GroupBy(s => s.Gender), g => Assert.Equal(g.Count(), g.Select(s => s.Clothing).Distinct().Count()));
-        Assert.True(all.Select(s => s.Skin).Distinct().Count() >= 5);
-    }
-
-    [Theory]
-    [MemberData(nameof(SkinNames))]
+    [MemberData(nameof(Names))]
     public void A_portrait_draws_only_inside_its_rectangle_with_shapes(string name)
     {
         var (device, rec) = CallRecorder.Create();
@@ -113,13 +65,13 @@ public class PortraitTests : EngineTest
         }
         var traces = PortraitSkins.All.Select(s => Draw(s.Name, 0.5f)).ToList();
         Assert.Equal(traces.Count, traces.Distinct().Count());
-        Assert.Equal(Draw("woman3", 2.25f), Draw("woman3", 2.25f));
+        Assert.Equal(Draw("eve", 2.25f), Draw("eve", 2.25f));
     }
 
     [Fact]
     public void The_idle_motion_breathes_and_blinks()
     {
-        var p = new Portrait("men4");
+        var p = new Portrait("fay");
         var openness = Enumerable.Range(0, 600).Select(i => p.EyeOpenness(i * 0.01f)).ToList();
         Assert.Contains(openness, o => o < 0.1f); // a blink within six seconds
         Assert.True(openness.Count(o => o < 1f) < 40); // and a quick one
@@ -140,6 +92,21 @@ public class PortraitTests : EngineTest
     }
 
     [Fact]
+    public void Skins_are_found_by_name_in_any_letter_case_and_a_name_registered_again_takes_the_new_skin()
+    {
+        Assert.True(PortraitSkins.TryGet("ANN", out var ann));
+        Assert.Equal("ann", ann.Name);
+        Assert.False(PortraitSkins.TryGet(null, out var none));
+        Assert.Equal(PortraitSkins.Neutral, none);
+
+        var twin = PortraitSkins.Neutral with { Name = "twin", Clothing = Color.red };
+        PortraitSkins.Register([twin]);
+        PortraitSkins.Register([twin with { Clothing = Color.green }]);
+        Assert.True(PortraitSkins.TryGet("Twin", out var found));
+        Assert.Equal(Color.green, found.Clothing);
+    }
+
+    [Fact]
     public void An_unknown_skin_warns_and_shows_the_neutral_face()
     {
         var p = new Portrait("alien7");
@@ -157,7 +124,7 @@ public class PortraitTests : EngineTest
     public void The_tint_reaches_every_colour()
     {
         var (device, rec) = CallRecorder.Create();
-        new Portrait("woman8").Draw(device, new Rect(0, 0, 100, 100), 0f, new Color(1f, 1f, 1f, 0.5f));
+        new Portrait("gus").Draw(device, new Rect(0, 0, 100, 100), 0f, new Color(1f, 1f, 1f, 0.5f));
         var colours = rec.calls.SelectMany(c => c.Args.OfType<Color>()).ToList();
         Assert.NotEmpty(colours);
         Assert.All(colours, c => Assert.True(c.a <= 0.5f + 1e-5f));
@@ -170,20 +137,20 @@ public class PortraitTests : EngineTest
         using (world.BeginBuild())
         {
             view = new SceneObject("male_graphic").AddComponent<PortraitView>();
-            view.initialSkinName = "men3";
+            view.initialSkinName = "ann";
         }
-        Assert.Equal("men3", view.skinName);
+        Assert.Equal("ann", view.skinName);
         host.StepSeconds(1f);
         Assert.Equal(1f, view.animationTime, 2);
 
         // the call panel's way: set the initial skin, then re-initialise
-        view.initialSkinName = "men12";
-        Assert.Equal("men3", view.portrait.skin.Name);
+        view.initialSkinName = "bob";
+        Assert.Equal("ann", view.portrait.skin.Name);
         view.Initialize();
-        Assert.Equal("men12", view.portrait.skin.Name);
+        Assert.Equal("bob", view.portrait.skin.Name);
         Assert.Equal(0f, view.animationTime);
 
-        view.skinName = "woman16";
+        view.skinName = "dee";
         Assert.Equal(PortraitGender.Female, view.portrait.skin.Gender);
         var (device, rec) = CallRecorder.Create();
         view.tint = new Color(1f, 1f, 1f, 0.25f);

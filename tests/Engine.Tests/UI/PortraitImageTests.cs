@@ -4,6 +4,8 @@ namespace GhostHunt.Engine.Tests.UI;
 
 public class PortraitImageTests : UITest
 {
+    public PortraitImageTests() => TestSkins.Register();
+
     // a 300 x 360 element in the middle of the 1080 x 1920 canvas, at half scale in the window
     private static readonly Rect Middle = new(195, 390, 150, 180);
 
@@ -25,9 +27,9 @@ public class PortraitImageTests : UITest
         using (world.BeginBuild())
         {
             image = NewPortrait(NewCanvas(), new Vector2(300, 360));
-            image.initialSkinName = "men3"; // a builder sets the field; waking takes it up
+            image.initialSkinName = "ann"; // a builder sets the field; waking takes it up
         }
-        Assert.Equal("men3", image.skinName);
+        Assert.Equal("ann", image.skinName);
         host.StepSeconds(1f);
         Near(1f, image.animationTime, 0.021f);
         Time.timeScale = 0f; // the idle motion goes on while the game is paused
@@ -35,21 +37,21 @@ public class PortraitImageTests : UITest
         Near(1.2f, image.animationTime, 0.021f);
         Time.timeScale = 1f;
         var before = Frame();
-        Assert.Equal(Alone("men3", Middle, image.animationTime, Color.white), before);
+        Assert.Equal(Alone("ann", Middle, image.animationTime, Color.white), before);
 
-        image.skinName = "woman7";
-        Assert.Equal(("woman7", 0f), (image.portrait.skin.Name, image.animationTime));
+        image.skinName = "cat";
+        Assert.Equal(("cat", 0f), (image.portrait.skin.Name, image.animationTime));
         var after = Frame();
         Near(0.02f, image.animationTime, 1e-4f);
-        // a fresh woman7 at her own first moment, not men3's rhythm in new clothes
-        Assert.Equal(Alone("woman7", Middle, image.animationTime, Color.white), after);
+        // a fresh cat at her own first moment, not ann's rhythm in new clothes
+        Assert.Equal(Alone("cat", Middle, image.animationTime, Color.white), after);
 
         // the call panel's way: set the initial skin, then re-initialise
-        image.initialSkinName = "men12";
-        Assert.Equal("woman7", image.portrait.skin.Name);
+        image.initialSkinName = "bob";
+        Assert.Equal("cat", image.portrait.skin.Name);
         host.Step(5);
         image.Initialize();
-        Assert.Equal(("men12", 0f), (image.portrait.skin.Name, image.animationTime));
+        Assert.Equal(("bob", 0f), (image.portrait.skin.Name, image.animationTime));
         Assert.Equal(0, Log.Count(LogLevel.Warning));
     }
 
@@ -63,12 +65,12 @@ public class PortraitImageTests : UITest
         var card = NewRect("Card", canvas, new Vector2(600, 600));
         card.gameObject.AddComponent<CanvasGroup>().alpha = groupAlpha;
         var image = NewPortrait(card, new Vector2(300, 360));
-        image.skinName = "woman16";
+        image.skinName = "dee";
         image.color = new Color(1f, 0.9f, 0.8f, colourAlpha);
 
         var drawn = Frame();
         var tint = new Color(1f, 0.9f, 0.8f, colourAlpha * groupAlpha);
-        Assert.Equal(Alone("woman16", Middle, image.animationTime, tint), drawn);
+        Assert.Equal(Alone("dee", Middle, image.animationTime, tint), drawn);
         Assert.All(drawn.Where(c => c.kind is not (DrawKind.PushClip or DrawKind.PopClip)), c => Assert.True(c.color.a <= tint.a + 1e-5f));
 
         // faded out, it draws nothing at all
@@ -86,7 +88,7 @@ public class PortraitImageTests : UITest
         var middle = NewCanvas("Middle", 1);
         var view = With<RectMask2D>(NewRect("View", middle, new Vector2(400, 300)));
         var image = NewPortrait(view, new Vector2(200, 200));
-        image.skinName = "men12";
+        image.skinName = "bob";
         image.transform.localScale = new Vector3(1.5f, 1.5f, 1f);
 
         var drawn = Frame();
@@ -97,7 +99,7 @@ public class PortraitImageTests : UITest
         var scaled = new Rect(195, 405, 150, 150);
         Assert.Equal((DrawKind.PushClip, viewClip), (drawn[1].kind, drawn[1].rect));
         var portrait = drawn.GetRange(2, drawn.Count - 4);
-        Assert.Equal(Alone("men12", scaled, image.animationTime, Color.white), portrait);
+        Assert.Equal(Alone("bob", scaled, image.animationTime, Color.white), portrait);
         Assert.Equal(DrawKind.PopClip, drawn[^2].kind);
     }
 
@@ -117,7 +119,7 @@ public class PortraitImageTests : UITest
         Assert.All(drawn.Where(c => c.kind == DrawKind.RoundedRect), c => Assert.True(Middle.Contains(c.rect.center)));
         Assert.Equal(1, Log.Count(LogLevel.Warning));
 
-        image.skinName = "woman7";
+        image.skinName = "cat";
         Frame();
         Assert.True(image.portrait.isKnownSkin);
         Assert.Equal(1, Log.Count(LogLevel.Warning));

@@ -10,7 +10,7 @@ public class DustStepsTests : GameTest
     public void The_dust_goes_with_its_character_and_its_puffs_stay_where_they_were_made()
     {
         var character = new SceneObject("Character");
-        var rig = HumanoidBuilder.Build(0, character.transform);
+        var rig = CharacterLook.Build(0, character.transform);
         rig.AddComponent<AnimDemoScene.DustSteps>();
         host.Step();
         var dust = rig.GetComponentInChildren<ParticleSystem>()!;
@@ -36,7 +36,7 @@ public class DustStepsTests : GameTest
     [Fact]
     public void A_footfall_of_a_destroyed_foot_puffs_nothing()
     {
-        var rig = HumanoidBuilder.Build(0);
+        var rig = CharacterLook.Build(0);
         rig.AddComponent<AnimDemoScene.DustSteps>();
         host.Step();
         var dust = SceneObject.Find("Dust")!.GetComponent<ParticleSystem>()!;

@@ -118,7 +118,7 @@ public abstract class ControllerTest : GameTest
             rig.shooter = go.AddComponent<ShooterController>();
             rig.swim = go.AddComponent<SwimmingController>();
             rig.data = go.AddComponent<WeaponData>();
-            var model = HumanoidBuilder.Build(0, go.transform);
+            var model = CharacterLook.Build(0, go.transform);
             rig.animator = model.GetComponent<Animator>()!;
             var muzzle = new SceneObject("BulletPoint", go.transform);
             muzzle.transform.localPosition = new Vector3(0f, 1.2f, 0.8f);

@@ -74,7 +74,7 @@ public class ShooterTests : ControllerTest
             var data = go.AddComponent<WeaponData>();
             data.Weapons = Table();
             var hand = new SceneObject("Hand", go.transform).transform;
-            model = HumanoidBuilder.Build(3, go.transform).GetComponent<Animator>()!;
+            model = CharacterLook.Build(3, go.transform).GetComponent<Animator>()!;
             agent = go.AddComponent<ShooterController>();
             agent.WeaponData = data;
             agent.WeaponPosition = hand;

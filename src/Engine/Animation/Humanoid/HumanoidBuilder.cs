@@ -11,7 +11,6 @@ public sealed class HumanoidRig : Behaviour
 {
     private readonly Dictionary<string, Transform> _bones = new(StringComparer.Ordinal);
 
-    public int characterIndex { get; internal set; }
     public HumanoidLook look { get; internal set; } = null!;
     public Transform handPoint { get; internal set; } = null!;
     public Transform backPoint { get; internal set; } = null!;
@@ -31,8 +30,8 @@ public sealed class HumanoidRig : Behaviour
 }
 
 /// <summary>
-/// Builds the shared character: a jointed body of rounded primitives with a big head, in the colours of a
-/// character index, driven by <see cref="HumanoidClips.Controller"/>. Standing on y = 0, facing +z, about
+/// Builds the shared character: a jointed body of rounded primitives with a big head, in the look it is
+/// given, driven by <see cref="HumanoidClips.Controller"/>. Standing on y = 0, facing +z, about
 /// 2 units tall. Each part is one mesh, so a character costs eleven draws.
 /// </summary>
 public static class HumanoidBuilder
@@ -43,15 +42,14 @@ public static class HumanoidBuilder
     /// Builds the rig under <paramref name="parent"/> (at its origin) and returns its root, which carries the
     /// <see cref="Animator"/> and the <see cref="HumanoidRig"/>.
     /// </summary>
-    public static SceneObject Build(int characterIndex, Transform? parent = null)
+    public static SceneObject Build(HumanoidLook look, Transform? parent = null)
     {
-        var look = HumanoidLook.For(characterIndex);
+        ArgumentNullException.ThrowIfNull(look);
         using var build = World.Current.BeginBuild();
         var root = new SceneObject("Rig", parent);
         var rig = root.AddComponent<HumanoidRig>();
-        rig.characterIndex = characterIndex;
         rig.look = look;
-        var material = look.gameMaterial;
+        var material = look.material;
 
         Transform Bone(string name, Transform p, Vector3 at)
         {
@@ -75,9 +73,9 @@ public static class HumanoidBuilder
         var neck = Bone(Neck, chest, NeckAt);
         var head = Bone(Head, neck, HeadAt);
         Skin(hips, "hips", HipsMesh);
-        Skin(chest, look.isScientist ? "chest-coat" : "chest", () => ChestMesh(look.isScientist));
-        int style = look.isScientist ? 3 : characterIndex % 3;
-        Skin(head, "head" + style, () => HeadMesh(style));
+        Skin(chest, look.labCoat ? "chest-coat" : "chest", () => ChestMesh(look.labCoat));
+        var style = look.head;
+        Skin(head, "head-" + style, () => HeadMesh(style));
 
         foreach (int side in new[] { -1, 1 })
         {
@@ -170,7 +168,7 @@ public static class HumanoidBuilder
         return p.Build("Chest");
     }
 
-    private static Mesh HeadMesh(int style)
+    private static Mesh HeadMesh(HumanoidHead style)
     {
         float r = HeadSize * 0.5f;
         var c = new Vector3(0f, 0.28f, 0f);
@@ -189,23 +187,23 @@ public static class HumanoidBuilder
 
         switch (style)
         {
-            case 0: // short hair under a cap
+            case HumanoidHead.Cap: // short hair under a cap
                 p.Add(PrimitiveType.Sphere, c + new Vector3(0f, 0.06f, -0.03f), new Vector3(HeadSize * 1.04f, HeadSize * 0.9f, HeadSize * 0.98f), Slot.Hair)
                  .Add(PrimitiveType.Sphere, c + new Vector3(0f, 0.14f, -0.01f), new Vector3(HeadSize * 1.06f, HeadSize * 0.72f, HeadSize * 1.02f), Slot.Cap)
                  .Add(PrimitiveType.Cylinder, c + new Vector3(0f, 0.16f, 0.27f), new Vector3(0.4f, 0.012f, 0.2f), Slot.Cap, new Vector3(-8f, 0f, 0f));
                 break;
-            case 1: // fringe and a ponytail
+            case HumanoidHead.Ponytail: // fringe and a ponytail
                 p.Add(PrimitiveType.Sphere, c + new Vector3(0f, 0.07f, -0.035f), new Vector3(HeadSize * 1.05f, HeadSize * 0.9f, HeadSize * 0.98f), Slot.Hair)
                  .Add(PrimitiveType.Capsule, c + new Vector3(0f, 0.15f, r * 0.72f), new Vector3(0.12f, 0.2f, 0.1f), Slot.Hair, new Vector3(0f, 0f, 90f))
                  .Add(PrimitiveType.Sphere, c + new Vector3(0f, 0.05f, -r * 1.05f), new Vector3(0.17f, 0.17f, 0.17f), Slot.Accent)
                  .Add(PrimitiveType.Capsule, c + new Vector3(0f, -0.12f, -r * 1.12f), new Vector3(0.14f, 0.14f, 0.14f), Slot.Hair, new Vector3(15f, 0f, 0f));
                 break;
-            case 2: // a round bun on top
+            case HumanoidHead.Bun: // a round bun on top
                 p.Add(PrimitiveType.Sphere, c + new Vector3(0f, 0.07f, -0.035f), new Vector3(HeadSize * 1.05f, HeadSize * 0.88f, HeadSize * 0.98f), Slot.Hair)
                  .Add(PrimitiveType.Sphere, c + new Vector3(0f, r + 0.06f, -0.05f), new Vector3(0.22f, 0.2f, 0.22f), Slot.Hair)
                  .Add(PrimitiveType.Cylinder, c + new Vector3(0f, r - 0.01f, -0.04f), new Vector3(0.2f, 0.015f, 0.2f), Slot.Accent);
                 break;
-            default: // the scientist: grey hair round the sides and round wire glasses
+            default: // grey hair round the sides and round wire glasses
                 p.Add(PrimitiveType.Sphere, c + new Vector3(0f, 0.02f, -0.06f), new Vector3(HeadSize * 1.05f, HeadSize * 0.84f, HeadSize * 0.92f), Slot.Hair);
                 foreach (float x in new[] { -0.11f, 0.11f })
                 {

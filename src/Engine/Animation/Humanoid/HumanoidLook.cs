@@ -1,122 +1,47 @@
 namespace GhostHunt.Engine;
 
+/// <summary>The hair (and glasses) the rig's head is built with.</summary>
+public enum HumanoidHead
+{
+    /// <summary>Short hair under a cap.</summary>
+    Cap,
+    /// <summary>A fringe and a ponytail.</summary>
+    Ponytail,
+    /// <summary>A round bun on top.</summary>
+    Bun,
+    /// <summary>Grey hair round the sides and round wire glasses.</summary>
+    Glasses,
+}
+
 /// <summary>
-/// The colours of one character and its three material sets. The rig's meshes carry no colour of their own:
-/// each vertex points at a cell of a small palette texture, and each material set is that texture painted
-/// differently (hunting suit, office clothes, a brighter showroom look). Swapping the material of every
-/// renderer swaps the whole outfit at once.
+/// What the rig needs to build one character: the head, the top (suit or lab coat) and the material the
+/// whole body starts in. The rig's meshes carry no colour of their own: each vertex points at a cell of a
+/// small palette texture (<see cref="PaintPalette"/>), so one material paints the whole outfit and swapping
+/// it swaps the outfit at once.
 /// </summary>
-public sealed class HumanoidLook
+public sealed class HumanoidLook(string name, HumanoidHead head, bool labCoat, Material material)
 {
     /// <summary>Palette cells the rig's parts use.</summary>
-    internal enum Slot
+    public enum Slot
     {
         Outfit, Pants, Accent, Skin, Hair, Shoes, Eye, EyeShine, Mouth, Cheek, Hand, Cap, Badge, Frame, Count,
     }
 
     internal const int CellPixels = 4;
 
-    /// <summary>How many character indices have their own look; higher indices wrap round.</summary>
-    public const int Count = 9;
+    public string name { get; } = name;
+    public HumanoidHead head { get; } = head;
+    /// <summary>A lab coat that hangs open below the belt, instead of the suit's zip and bag straps.</summary>
+    public bool labCoat { get; } = labCoat;
+    /// <summary>The material every part starts in.</summary>
+    public Material material { get; } = material;
 
-    /// <summary>The scientist's index: lab coat and glasses.</summary>
-    public const int Scientist = 8;
-
-    // outfit, accent, skin, hair, per character index; the last one is the scientist
-    private static readonly (string outfit, string accent, string skin, string hair)[] s_palette =
-    [
-        ("#F28C28", "#2B3A67", "#F1C27D", "#5A3825"),
-        ("#23B3A3", "#F6C945", "#E0AC69", "#231F20"),
-        ("#8E5BD6", "#FF86BF", "#C68642", "#1B1B1B"),
-        ("#F5C518", "#2F6BD8", "#FFDBAC", "#E2B85A"),
-        ("#E23D3D", "#F4F4F4", "#8D5524", "#2A1A10"),
-        ("#46A92C", "#E66F00", "#F1C27D", "#B5532A"),
-        ("#2E7DE0", "#A8E04A", "#E0AC69", "#3B2A1A"),
-        ("#F062A8", "#4FD1E8", "#FFDBAC", "#6B3FA0"),
-        ("#F2F4F7", "#7A4FD1", "#D9A066", "#A7A7A7"),
-    ];
-
-    private static readonly Dictionary<int, HumanoidLook> s_looks = new();
-
-    // the materials are shared and game code may change them; each world starts from fresh ones
-    static HumanoidLook() => World.Resetting += s_looks.Clear;
-
-    private HumanoidLook(int index)
+    /// <summary>A palette texture with one colour per <see cref="Slot"/>, in slot order.</summary>
+    public static Texture2D PaintPalette(string name, ReadOnlySpan<Color> colors)
     {
-        this.index = index;
-        var (o, a, s, h) = s_palette[index];
-        outfit = Color.FromHex(o);
-        accent = Color.FromHex(a);
-        skin = Color.FromHex(s);
-        hair = Color.FromHex(h);
-        gameMaterial = MakeMaterial("game", Paint(office: false, bright: false), Color.black);
-        officeMaterial = MakeMaterial("office", Paint(office: true, bright: false), Color.black);
-        selectionMaterial = MakeMaterial("selection", Paint(office: false, bright: true), new Color(0.06f, 0.06f, 0.07f, 1f));
-    }
-
-    public int index { get; }
-    public Color outfit { get; }
-    public Color accent { get; }
-    public Color skin { get; }
-    public Color hair { get; }
-    public bool isScientist => index == Scientist;
-
-    /// <summary>The hunting suit, for missions.</summary>
-    public Material gameMaterial { get; }
-    /// <summary>Office clothes, for headquarters.</summary>
-    public Material officeMaterial { get; }
-    /// <summary>The suit a little brighter, for character selection and the success screen.</summary>
-    public Material selectionMaterial { get; }
-
-    /// <summary>The look of a character index (wrapping round past the table).</summary>
-    public static HumanoidLook For(int characterIndex)
-    {
-        int i = ((characterIndex % Count) + Count) % Count;
-        if (!s_looks.TryGetValue(i, out var look)) s_looks[i] = look = new HumanoidLook(i);
-        return look;
-    }
-
-    /// <summary>The uv of a palette cell's centre.</summary>
-    internal static Vector2 CellUv(Slot slot) => new(((int)slot + 0.5f) / (int)Slot.Count, 0.5f);
-
-    private Material MakeMaterial(string set, Texture2D palette, Color emission)
-        => new($"Character{index} {set}", Color.white) { mainTexture = palette, emission = emission };
-
-    private Texture2D Paint(bool office, bool bright)
-    {
-        var colors = new Color[(int)Slot.Count];
-        var pants = Darken(outfit, 0.72f);
-        if (office)
-        {
-            // headquarters: a shirt in the accent colour, jeans or khakis, no cap, bare hands
-            colors[(int)Slot.Outfit] = isScientist ? outfit : Lighten(accent, 0.15f);
-            colors[(int)Slot.Pants] = isScientist ? Color.FromHex("#4A4E69") : (index % 2 == 0 ? Color.FromHex("#3D5A8C") : Color.FromHex("#B89A6A"));
-            colors[(int)Slot.Accent] = isScientist ? accent : Darken(accent, 0.7f);
-            colors[(int)Slot.Hand] = skin;
-            colors[(int)Slot.Cap] = hair;
-            colors[(int)Slot.Badge] = isScientist ? accent : Lighten(accent, 0.4f);
-        }
-        else
-        {
-            colors[(int)Slot.Outfit] = outfit;
-            colors[(int)Slot.Pants] = isScientist ? Color.FromHex("#4A4E69") : pants;
-            colors[(int)Slot.Accent] = accent;
-            colors[(int)Slot.Hand] = isScientist ? skin : accent;
-            colors[(int)Slot.Cap] = isScientist ? hair : accent;
-            colors[(int)Slot.Badge] = Color.FromHex("#FFE066");
-        }
-        colors[(int)Slot.Skin] = skin;
-        colors[(int)Slot.Hair] = hair;
-        colors[(int)Slot.Shoes] = Color.FromHex("#2D2A32");
-        colors[(int)Slot.Eye] = Color.FromHex("#1E1B2E");
-        colors[(int)Slot.EyeShine] = Color.white;
-        colors[(int)Slot.Mouth] = Color.FromHex("#8C3B3B");
-        colors[(int)Slot.Cheek] = Color.Lerp(skin, Color.FromHex("#FF7A8A"), 0.45f);
-        colors[(int)Slot.Frame] = Color.FromHex("#2B2D42");
-        if (bright)
-            for (int i = 0; i < colors.Length; i++) colors[i] = Lighten(colors[i], 0.08f);
-
-        var tex = new Texture2D((int)Slot.Count * CellPixels, CellPixels) { name = $"Character{index} palette", filterSmooth = false };
+        if (colors.Length != (int)Slot.Count)
+            throw new ArgumentException($"a palette needs {(int)Slot.Count} colours, one per slot; got {colors.Length}", nameof(colors));
+        var tex = new Texture2D((int)Slot.Count * CellPixels, CellPixels) { name = name, filterSmooth = false };
         for (int s = 0; s < colors.Length; s++)
         {
             Color32 c = colors[s];
@@ -127,7 +52,6 @@ public sealed class HumanoidLook
         return tex;
     }
 
-    private static Color Darken(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
-
-    private static Color Lighten(Color c, float f) => Color.Lerp(c, Color.white, f);
+    /// <summary>The uv of a palette cell's centre.</summary>
+    internal static Vector2 CellUv(Slot slot) => new(((int)slot + 0.5f) / (int)Slot.Count, 0.5f);
 }

@@ -197,7 +197,7 @@ public static class MainScene
         var data = go.AddComponent<WeaponData>();
         data.Weapons = table;
 
-        var model = HumanoidBuilder.Build(0, go.transform);
+        var model = CharacterLook.Build(0, go.transform);
         var rig = model.GetComponent<HumanoidRig>()!;
         // dust at each footfall of the run
         model.AddComponent<AnimDemoScene.DustSteps>();

@@ -24,7 +24,7 @@ public static class CharacterModels
     /// <summary>Hunters and agents: indices 0 to 7.</summary>
     public const int HunterCount = 8;
     /// <summary>The engineer at headquarters.</summary>
-    public const int Engineer = HumanoidLook.Scientist;
+    public const int Engineer = CharacterLook.Scientist;
 
     /// <summary>Descendant that holds the bag model (the controllers' `bagPivot`).</summary>
     public const string BagPivot = "BagPivot";
@@ -53,10 +53,10 @@ public static class CharacterModels
     public static SceneObject Build(int index, Transform? parent = null)
     {
         var root = new SceneObject("PLayer" + index, parent);
-        var rigObject = HumanoidBuilder.Build(index, root.transform);
+        var rigObject = CharacterLook.Build(index, root.transform);
         var rig = rigObject.GetComponent<HumanoidRig>()!;
 
-        var look = rig.look;
+        var look = CharacterLook.For(index);
         var models = root.AddComponent<ModelController>();
         models.meshes.AddRange(rig.renderers);
         models.gameMaterial = look.gameMaterial;

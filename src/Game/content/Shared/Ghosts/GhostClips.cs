@@ -1,4 +1,5 @@
-namespace GhostHunt.Engine;
+using GhostHunt.Engine;
+namespace GhostHunt.Game.Content;
 
 /// <summary>
 /// Clips of the ghost model: "Body" carries everything and bobs, "LeftArm", "RightArm" and "Tail" hang off it.

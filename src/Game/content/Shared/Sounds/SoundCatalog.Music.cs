@@ -1,6 +1,7 @@
+using GhostHunt.Engine;
 using static GhostHunt.Engine.Instruments;
 
-namespace GhostHunt.Engine;
+namespace GhostHunt.Game.Content;
 
 internal static partial class SoundCatalog
 {

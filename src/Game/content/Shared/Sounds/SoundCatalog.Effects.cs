@@ -1,6 +1,7 @@
+using GhostHunt.Engine;
 using static GhostHunt.Engine.Instruments;
 
-namespace GhostHunt.Engine;
+namespace GhostHunt.Game.Content;
 
 /// <summary>The descriptions of every sound the game uses. Short, soft-edged and peak-normalised.</summary>
 internal static partial class SoundCatalog

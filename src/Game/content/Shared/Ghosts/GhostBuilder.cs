@@ -1,4 +1,5 @@
-namespace GhostHunt.Engine;
+using GhostHunt.Engine;
+namespace GhostHunt.Game.Content;
 
 /// <summary>
 /// Builds the ghost model: a translucent pale body with stubby arms and a wispy tail, and glowing eyes,

@@ -1,4 +1,5 @@
-namespace GhostHunt.Engine;
+using GhostHunt.Engine;
+namespace GhostHunt.Game.Content;
 
 /// <summary>Names of the clips the sound library makes; one per game event, plus music and ambience.</summary>
 public static class SoundNames
