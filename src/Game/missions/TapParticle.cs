@@ -8,7 +8,7 @@ public class TapParticle : Behaviour
 {
     public const float Seconds = 0.35f;
 
-    public Image? image;
+    public Graphic? image;
 
     protected override void Awake()
     {

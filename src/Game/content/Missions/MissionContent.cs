@@ -10,5 +10,8 @@ public static class MissionContent
     {
         ArgumentNullException.ThrowIfNull(world);
         MissionLinks.Register();
+        MissionAssets.DressGhosts(CoreContent.Ghosts);
+        MissionLevels.Register(world);
+        SuccessScene.Register(world);
     }
 }
