@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using GhostHunt.Engine;
+using GhostHunt.Game.Content;
 
 namespace GhostHunt.Bench;
 

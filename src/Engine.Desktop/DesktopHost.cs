@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using BitOperations = System.Numerics.BitOperations;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -27,6 +26,12 @@ public sealed class DesktopHostOptions
 
     /// <summary>Save the last frame here as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
+
+    /// <summary>More PNGs to save, each at the end of its frame (the first frame is 1).</summary>
+    public IList<(int frame, string path)> FrameScreenshots { get; } = new List<(int frame, string path)>();
+
+    /// <summary>Plays this in place of the window's keyboard and mouse (a replayed script).</summary>
+    public IInputSource? Input { get; set; }
 }
 
 /// <summary>
@@ -42,12 +47,8 @@ public sealed class DesktopHost : EngineHost
     private RaylibGraphicsDevice? _device;
     private bool _setupDone, _lastFrame, _screenshotTaken;
     private readonly Stopwatch _frameWatch = new();
-    private double _workSum, _workMax, _firstFrameMs, _startToFirstFrameMs;
-    private int _workFrames;
-    private long _allocatedAfterFirstFrame, _allocatedAtEnd;
+    private readonly FrameReport _report = new();
     private int _meshUploads, _meshUpdates;
-    private readonly long[] _allocatedAtPow2 = new long[32];
-    private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
 
     public DesktopHost(DesktopHostOptions? options = null) : base(new StopwatchClock())
     {
@@ -60,35 +61,8 @@ public sealed class DesktopHost : EngineHost
 
     public DesktopHostOptions Options => _options;
 
-    /// <summary>
-    /// Mean and worst time of a frame's own work (update, drawing, buffer swap), without the wait for the next
-    /// one; the first frame, which uploads meshes and makes fonts, is left out and reported on its own.
-    /// </summary>
-    public double MeanFrameMilliseconds => _workFrames == 0 ? 0 : _workSum / _workFrames;
-    public double WorstFrameMilliseconds => _workMax;
-    public double FirstFrameMilliseconds => _firstFrameMs;
-
-    /// <summary>Managed bytes the main thread allocated per frame after the first one.</summary>
-    public double AllocatedBytesPerFrame => _workFrames == 0 ? 0 : (_allocatedAtEnd - _allocatedAfterFirstFrame) / (double)_workFrames;
-
-    /// <summary>
-    /// Managed bytes a frame once warmed up (first uses of code paths, pools growing): from the last power-of-two
-    /// frame in the first half of the run, <see cref="SteadyFromFrame"/>, to the end.
-    /// </summary>
-    public double SteadyAllocatedBytesPerFrame
-    {
-        get
-        {
-            int from = SteadyFromFrame;
-            return from == 0 || FramesRun <= from ? AllocatedBytesPerFrame
-                : (_allocatedAtEnd - _allocatedAtPow2[BitOperations.Log2((uint)from)]) / (double)(FramesRun - from);
-        }
-    }
-
-    public int SteadyFromFrame => FramesRun < 4 ? 0 : 1 << BitOperations.Log2((uint)(FramesRun / 2));
-
-    /// <summary>From the host's creation to the end of the first shown frame.</summary>
-    public double StartToFirstFrameMilliseconds => _startToFirstFrameMs;
+    /// <summary>What the frames cost so far (work, allocation, the last frame's draws).</summary>
+    public FrameReport Report => _report;
 
     /// <summary>Runs <see cref="EngineHost.Setup"/> once, if it is set; <see cref="Run"/> does it too.</summary>
     public void EnsureSetup()
@@ -122,7 +96,7 @@ public sealed class DesktopHost : EngineHost
         {
             _device = new RaylibGraphicsDevice();
             Device = _device;
-            Input.Source = new RaylibInput();
+            Engine.Input.Source = _options.Input ?? new RaylibInput();
             UpdateScreenSize();
             LoadFirstScene(firstScene);
             World.Time.Resync();
@@ -137,11 +111,7 @@ public sealed class DesktopHost : EngineHost
             _device = null;
             RL.CloseWindow();
         }
-        if (FramesRun > 0)
-            Console.WriteLine($"frames: {FramesRun}, start to first frame {StartToFirstFrameMilliseconds:F0} ms (first frame {FirstFrameMilliseconds:F0} ms), "
-                + $"later frames' work: mean {MeanFrameMilliseconds:F2} ms, worst {WorstFrameMilliseconds:F2} ms, "
-                + $"allocated {AllocatedBytesPerFrame:F0} bytes a frame ({SteadyAllocatedBytesPerFrame:F0} from frame {SteadyFromFrame}); "
-                + $"meshes: {_meshUploads} uploads, {_meshUpdates} updates in place");
+        if (_report.ClosingLine(_meshUploads, _meshUpdates) is { } line) Console.WriteLine(line);
         return 0;
     }
 
@@ -177,26 +147,14 @@ public sealed class DesktopHost : EngineHost
             _frameWatch.Restart();
             _device!.BeginFrame();
             RunFrame();
-            double work = _frameWatch.Elapsed.TotalMilliseconds;
-            if (FramesRun == 1)
-            {
-                _firstFrameMs = work;
-                _startToFirstFrameMs = _sinceStart.Elapsed.TotalMilliseconds;
-                _allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
-            }
-            else
-            {
-                _workSum += work;
-                _workFrames++;
-                if (work > _workMax) _workMax = work;
-                _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
-                if (BitOperations.IsPow2(FramesRun)) _allocatedAtPow2[BitOperations.Log2((uint)FramesRun)] = _allocatedAtEnd;
-            }
+            _report.Record(_frameWatch.Elapsed.TotalMilliseconds, _device.FrameDrawCalls, _device.FrameTriangles);
             if (_lastFrame) break;
             if (fps > 0) next = Wait(pace, next, 1.0 / fps);
         }
         if (_options.ScreenshotPath is not null && !_screenshotTaken)
             Console.Error.WriteLine("No screenshot was saved: the window closed before a last frame was drawn.");
+        foreach (var (frame, path) in _options.FrameScreenshots)
+            if (frame > FramesRun) Console.Error.WriteLine($"No screenshot was saved at frame {frame} ({path}): the run ended after frame {FramesRun}.");
     }
 
     /// <summary>Sleeps most of the way to the next frame's start, then spins the rest for an even pace.</summary>
@@ -215,19 +173,27 @@ public sealed class DesktopHost : EngineHost
     protected override void PresentFrame()
     {
         var device = _device!;
+        // FramesRun counts finished frames: this is frame FramesRun + 1
+        foreach (var (frame, shot) in _options.FrameScreenshots)
+            if (frame == FramesRun + 1) SaveScreenshot(device, shot);
         if ((_lastFrame || Application.quitRequested) && _options.ScreenshotPath is { } path && !_screenshotTaken)
         {
             _screenshotTaken = true;
-            try
-            {
-                int distinct = device.SaveScreenshot(path);
-                Console.WriteLine($"screenshot: {Path.GetFullPath(path)} distinct-colours={distinct}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"screenshot failed: {e.Message}");
-            }
+            SaveScreenshot(device, path);
         }
         device.EndFrame();
+    }
+
+    private static void SaveScreenshot(RaylibGraphicsDevice device, string path)
+    {
+        try
+        {
+            int distinct = device.SaveScreenshot(path);
+            Console.WriteLine($"screenshot: {Path.GetFullPath(path)} distinct-colours={distinct}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"screenshot failed: {e.Message}");
+        }
     }
 }

@@ -119,6 +119,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Meshes now held on the GPU.</summary>
     public int UploadedMeshes => _meshList.Count;
 
+    /// <summary>Mesh draw calls and their triangles since the frame began (shapes, text and lines in raylib's batch are not counted).</summary>
+    public int FrameDrawCalls { get; private set; }
+
+    public long FrameTriangles { get; private set; }
+
     public bool UsingSystemFont => _fonts.UsingSystemFont;
 
     // ---------------- frame ----------------
@@ -127,6 +132,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void BeginFrame()
     {
         RL.BeginDrawing();
+        FrameDrawCalls = 0;
+        FrameTriangles = 0;
         _windowCleared = false;
         _drewSomething = false;
         if (++_frame % SweepEveryFrames == 0) SweepUnused();
@@ -266,6 +273,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.EnableVertexArray(gm.mesh.VaoId);
         if (gm.indexed) Rlgl.DrawVertexArrayElements(0, gm.mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, gm.mesh.VertexCount);
+        FrameDrawCalls++;
+        FrameTriangles += gm.indexed ? gm.mesh.TriangleCount : gm.mesh.VertexCount / 3;
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
         if (transparent) Rlgl.EnableDepthMask();
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using GhostHunt.Engine;
 using GhostHunt.Engine.Desktop;
 using GhostHunt.Game;
@@ -7,8 +9,11 @@ namespace GhostHunt;
 
 internal static class Program
 {
-    /// <summary>Exit code for a bad command line or an unknown scene.</summary>
+    /// <summary>Exit code for a bad command line, a bad input script or an unknown scene.</summary>
     private const int UsageExitCode = 2;
+
+    /// <summary>The fixed frame time of a headless run.</summary>
+    private const float HeadlessFrameTime = 1f / 60f;
 
     private static int Main(string[] args)
     {
@@ -18,26 +23,79 @@ internal static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return UsageExitCode;
         }
+        // a script is read whole before the run starts, so a bad line never cuts a run short
+        InputScript? script = null;
+        if (options.InputScript is { } scriptPath && !InputScript.TryLoad(scriptPath, out script, out error))
+        {
+            Console.Error.WriteLine(error);
+            return UsageExitCode;
+        }
         Application.commandLine = args;
+        return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
+    }
 
-        var host = new DesktopHost(new DesktopHostOptions
+    private static int RunWindowed(LaunchOptions options, InputScript? script)
+    {
+        var desktop = new DesktopHostOptions
         {
             Title = GameInfo.Title,
             FrameLimit = options.Frames,
             ScreenshotPath = options.Screenshot,
-        })
-        {
-            Setup = GameContent.Register,
+            Input = script,
         };
+        foreach (var shot in options.FrameScreenshots) desktop.FrameScreenshots.Add(shot);
+        var host = new DesktopHost(desktop) { Setup = GameContent.Register };
         host.EnsureSetup();
+        if (FirstScene(host.World, options) is not { } scene) return UsageExitCode;
+        int code = host.Run(scene);
+        ReportPlayer();
+        return code;
+    }
 
-        var scenes = host.World.Scenes;
-        string scene = options.Scene ?? (scenes.Has(GameContent.StartScene) ? GameContent.StartScene : EngineDemoScene.Name);
-        if (!scenes.Has(scene))
+    /// <summary>No window and no sound: the scene runs at a fixed frame time, so the same script gives the same run.</summary>
+    private static int RunHeadless(LaunchOptions options, InputScript? script)
+    {
+        var report = new FrameReport();
+        var host = new HeadlessHost(HeadlessFrameTime);
+        GameContent.Register(host.World);
+        if (FirstScene(host.World, options) is not { } scene) return UsageExitCode;
+        if (script is not null) Input.Source = script;
+        Log.EchoToConsole = true;
+        var watch = new Stopwatch();
+        try
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}");
-            return UsageExitCode;
+            host.LoadFirstScene(scene);
+            while (host.FramesRun < options.Frames && Application.isPlaying)
+            {
+                watch.Restart();
+                host.Step();
+                report.Record(watch.Elapsed.TotalMilliseconds);
+            }
         }
-        return host.Run(scene);
+        finally
+        {
+            host.Quit();
+        }
+        if (report.ClosingLine(0, 0) is { } line) Console.WriteLine(line);
+        ReportPlayer();
+        return 0;
+    }
+
+    private static string? FirstScene(World world, LaunchOptions options)
+    {
+        var scenes = world.Scenes;
+        string scene = options.Scene ?? (scenes.Has(GameContent.StartScene) ? GameContent.StartScene : EngineDemoScene.Name);
+        if (scenes.Has(scene)) return scene;
+        Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}");
+        return null;
+    }
+
+    /// <summary>Where the player ended up, so two replays of one script can be compared line for line.</summary>
+    private static void ReportPlayer()
+    {
+        var player = SceneObject.FindWithTag("Player");
+        if (player == null) return;
+        var p = player.transform.position;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"player: {player.name} at ({p.x:F3}, {p.y:F3}, {p.z:F3})"));
     }
 }

@@ -164,7 +164,7 @@ public class HumanoidRigTests : EngineTest
     }
 
     /// <summary>Every part of <paramref name="root"/> the clip moves is where it started after one cycle.</summary>
-    public static void LoopsJoin(string name, AnimationClip clip, SceneObject root)
+    private static void LoopsJoin(string name, AnimationClip clip, SceneObject root)
     {
         var binding = new PoseBinding(root.transform);
         var start = new Pose(binding);

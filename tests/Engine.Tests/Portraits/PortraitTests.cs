@@ -63,7 +63,7 @@ public class PortraitTests : EngineTest
             new Portrait(name).Draw(device, new Rect(0, 0, 100, 100), time, Color.white);
             return rec.Trace;
         }
-        var traces = PortraitSkins.All.Select(s => Draw(s.Name, 0.5f)).ToList();
+        var traces = TestSkins.Names.Select(n => Draw(n, 0.5f)).ToList();
         Assert.Equal(traces.Count, traces.Distinct().Count());
         Assert.Equal(Draw("eve", 2.25f), Draw("eve", 2.25f));
     }

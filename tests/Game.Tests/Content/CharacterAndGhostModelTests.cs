@@ -39,16 +39,24 @@ public class CharacterAndGhostModelTests : GameTest
     {
         var clip = name == "Float" ? GhostClips.Float : GhostClips.Run;
         Assert.True(clip.isLooping);
-        var binding = new PoseBinding(GhostBuilder.Build().transform);
-        var start = new Pose(binding);
-        var end = new Pose(binding);
-        clip.SampleAt(0f, start);
-        clip.SampleAt(clip.length, end);
-        Assert.True(binding.Count > 2);
-        for (int i = 0; i < binding.Count; i++)
+        var ghost = GhostBuilder.Build();
+        EngineObject.DestroyImmediate(ghost.GetComponent<Animator>());
+        // played once through on its own, the clip's first and last frames land on the parts
+        var player = ghost.AddComponent<LegacyAnimation>();
+        player.clip = clip;
+        player.wrapMode = WrapMode.Once;
+        player.playAutomatically = false;
+        var parts = ghost.GetComponentsInChildren<Transform>().ToList();
+        player.Play();
+        player.Stop();
+        var first = parts.Select(t => (t.localPosition, t.localRotation)).ToList();
+        player.Play();
+        host.StepSeconds(clip.length + 0.1f);
+        Assert.False(player.isPlaying);
+        for (int i = 0; i < parts.Count; i++)
         {
-            Assert.True(Quaternion.Angle(start.Rotation(i, Quaternion.identity), end.Rotation(i, Quaternion.identity)) < 0.05f, $"{name}: part {i} turns");
-            Assert.True((start.Position(i, Vector3.zero) - end.Position(i, Vector3.zero)).magnitude < 1e-4f, $"{name}: part {i} moves");
+            Assert.True(Quaternion.Angle(first[i].localRotation, parts[i].localRotation) < 0.05f, $"{name}: {parts[i].name} turns");
+            Assert.True((first[i].localPosition - parts[i].localPosition).magnitude < 1e-4f, $"{name}: {parts[i].name} moves");
         }
     }
 

@@ -57,8 +57,8 @@ public class CharacterModelTests : GameTest
         for (int i = 0; i <= CharacterModels.Engineer; i++)
         {
             var rig = Spawn(i).GetComponentInChildren<HumanoidRig>()!;
-            Assert.Equal(i, rig.characterIndex);
-            outfits.Add(rig.look.outfit);
+            Assert.Same(CharacterLook.For(i).rig, rig.look);
+            outfits.Add(CharacterLook.For(i).outfit);
         }
         Assert.Equal(CharacterModels.Engineer + 1, outfits.Count);
     }

@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Content;
 using GhostHunt.Game.Presentation;
 using GhostHunt.Game.Tests.Core;
 using Vantor;

@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Content;
 using Vantor;
 
 namespace GhostHunt.Game.Tests.Controller;

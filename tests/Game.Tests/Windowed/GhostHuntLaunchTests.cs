@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using GhostHunt.Engine.Desktop;
 
-namespace GhostHunt.Engine.Tests;
+namespace GhostHunt.Game.Tests.Windowed;
 
 /// <summary>
 /// Runs the built game executable as a child process, one at a time (a window per process). The screenshot
@@ -34,6 +34,12 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
     [InlineData("--frames", "zero")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--bogus")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
+    [InlineData("--frames", "10", "--screenshot", "20:late.png")]
+    [InlineData("--screenshot", "0:zero.png")]
+    [InlineData("--screenshot", "a.png", "--screenshot", "b.png")]
+    [InlineData("--input", "/no/such/script.txt")]
     public void A_bad_command_line_or_unknown_scene_exits_with_code_2(params string[] args)
     {
         // no display needed: the arguments are checked before any window opens
@@ -106,7 +112,7 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
     /// <summary>The game built next to these tests (same configuration), found from the solution folder.</summary>
     private static string GameDll()
     {
-        var testDir = new DirectoryInfo(AppContext.BaseDirectory); // .../tests/Engine.Tests/bin/<Config>/<tfm>/
+        var testDir = new DirectoryInfo(AppContext.BaseDirectory); // .../tests/Game.Tests/bin/<Config>/<tfm>/
         string tfm = testDir.Name, config = testDir.Parent!.Name;
         var root = testDir;
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "GhostHunt.sln"))) root = root.Parent;

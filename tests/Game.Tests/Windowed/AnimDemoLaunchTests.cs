@@ -1,4 +1,4 @@
-namespace GhostHunt.Engine.Tests;
+namespace GhostHunt.Game.Tests.Windowed;
 
 // The animation and effects room, run in the real window (under xvfb-run -a).
 public partial class GhostHuntLaunchTests

@@ -1,6 +1,6 @@
 using GhostHunt.Engine.Desktop;
 
-namespace GhostHunt.Engine.Tests;
+namespace GhostHunt.Game.Tests.Windowed;
 
 // raylib does not stop when its window library fails: it calls GL through null pointers and the process dies
 // with a segmentation fault. The game must notice first and exit with advice.

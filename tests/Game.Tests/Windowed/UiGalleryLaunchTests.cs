@@ -1,4 +1,4 @@
-namespace GhostHunt.Engine.Tests;
+namespace GhostHunt.Game.Tests.Windowed;
 
 // The UI gallery in the real window (under xvfb-run -a): widgets, portraits and looping tweens.
 public partial class GhostHuntLaunchTests
