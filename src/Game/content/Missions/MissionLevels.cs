@@ -38,32 +38,34 @@ public static class MissionLevels
     public static readonly Vector3 CombatPathOffset = new(0f, 2.4f, 0f);
 
     /// <summary>
-    /// The battery of each mission. A level-1 ghost needs about 50 taps at 5 a second with the first vacuum;
-    /// later missions bring a boss and a small ghost, and a player with the second vacuum needs fewer.
+    /// The battery of each mission, in taps. A steady five taps a second needs about 53 for the first ghost with
+    /// the first vacuum, and up to about 88 for the two ghosts of game level 9 with the second vacuum; seven a
+    /// second with the first vacuum needs about 75 at game level 2. Three a second cannot hold a ghost with the
+    /// first vacuum, nor a boss from game level 4 with the second, and then the battery runs out.
     /// </summary>
     public static readonly LevelDesign[] Designs =
     [
-        new("Level1", "Maple Street House", 70f, 2, true, 7f, 7f,
+        new("Level1", "Maple Street House", 100f, 2, true, 7f, 7f,
             new Color(0.55f, 0.5f, 0.62f), new Color(0.93f, 0.86f, 0.7f), new Color(0.62f, 0.52f, 0.42f),
             [new Color(0.55f, 0.7f, 0.78f), new Color(0.85f, 0.62f, 0.5f), new Color(0.6f, 0.75f, 0.55f), new Color(0.8f, 0.72f, 0.45f)],
             ["Kitchen", "Living Room", "Bedroom", "Study"]),
-        new("Level2", "Old Library", 70f, 3, true, 6.5f, 6f,
+        new("Level2", "Old Library", 100f, 3, true, 6.5f, 6f,
             new Color(0.42f, 0.34f, 0.3f), new Color(0.85f, 0.7f, 0.45f), new Color(0.5f, 0.36f, 0.28f),
             [new Color(0.6f, 0.45f, 0.35f), new Color(0.45f, 0.55f, 0.4f), new Color(0.7f, 0.6f, 0.42f), new Color(0.5f, 0.45f, 0.6f), new Color(0.65f, 0.5f, 0.4f), new Color(0.55f, 0.6f, 0.5f)],
             ["Reading Room", "Archive", "Map Room", "Stacks", "Study Hall", "Office"]),
-        new("Level3", "Seaside Motel", 70f, 4, false, 8f, 5.5f,
+        new("Level3", "Seaside Motel", 100f, 4, false, 8f, 5.5f,
             new Color(0.45f, 0.65f, 0.72f), new Color(0.98f, 0.95f, 0.85f), new Color(0.75f, 0.7f, 0.6f),
             [new Color(0.95f, 0.75f, 0.65f), new Color(0.6f, 0.8f, 0.85f), new Color(0.95f, 0.85f, 0.55f), new Color(0.7f, 0.85f, 0.65f)],
             ["Room 1", "Room 2", "Room 3", "Room 4"]),
-        new("Level4", "Hillside School", 70f, 2, true, 8f, 7.5f,
+        new("Level4", "Hillside School", 100f, 2, true, 8f, 7.5f,
             new Color(0.75f, 0.45f, 0.35f), new Color(0.95f, 0.9f, 0.8f), new Color(0.55f, 0.6f, 0.65f),
             [new Color(0.55f, 0.65f, 0.85f), new Color(0.85f, 0.8f, 0.5f), new Color(0.6f, 0.8f, 0.6f), new Color(0.85f, 0.6f, 0.6f)],
             ["Classroom", "Gym", "Science Lab", "Canteen"]),
-        new("Level5", "City Hospital", 70f, 3, true, 6f, 6.5f,
+        new("Level5", "City Hospital", 100f, 3, true, 6f, 6.5f,
             new Color(0.62f, 0.75f, 0.72f), new Color(0.96f, 0.98f, 0.98f), new Color(0.78f, 0.82f, 0.82f),
             [new Color(0.7f, 0.85f, 0.9f), new Color(0.85f, 0.9f, 0.8f), new Color(0.9f, 0.85f, 0.9f), new Color(0.8f, 0.88f, 0.95f), new Color(0.92f, 0.9f, 0.8f), new Color(0.78f, 0.9f, 0.85f)],
             ["Ward A", "Ward B", "X-Ray", "Pharmacy", "Waiting Room", "Surgery"]),
-        new("Level6", "Grand Mansion", 70f, 2, true, 9f, 8f,
+        new("Level6", "Grand Mansion", 100f, 2, true, 9f, 8f,
             new Color(0.35f, 0.3f, 0.45f), new Color(0.9f, 0.78f, 0.4f), new Color(0.45f, 0.2f, 0.25f),
             [new Color(0.55f, 0.35f, 0.4f), new Color(0.35f, 0.45f, 0.55f), new Color(0.5f, 0.45f, 0.3f), new Color(0.4f, 0.5f, 0.4f)],
             ["Ballroom", "Dining Hall", "Gallery", "Conservatory"]),
