@@ -3,6 +3,7 @@ using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Presentation;
+using Utilities.UI;
 
 namespace GhostHunt.Bench;
 

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using GhostHunt.Engine;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Services;
+using GhostHunt.Game.Services.StandIns;
 
 namespace GhostHunt.Bench;
 

@@ -45,7 +45,7 @@ public sealed class DesktopHost : EngineHost
 
     private readonly DesktopHostOptions _options;
     private RaylibGraphicsDevice? _device;
-    private bool _setupDone, _lastFrame, _screenshotTaken;
+    private bool _setupDone, _lastFrame, _screenshotTaken, _everFocused;
     private readonly Stopwatch _frameWatch = new();
     private readonly FrameReport _report = new();
     private int _meshUploads, _meshUpdates;
@@ -57,6 +57,7 @@ public sealed class DesktopHost : EngineHost
         AudioSystem.BackendFactory = RaylibAudioBackend.Create;
         Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+        Application.urlOpener = DesktopLinks.Open;
     }
 
     public DesktopHostOptions Options => _options;
@@ -143,6 +144,7 @@ public sealed class DesktopHost : EngineHost
         {
             int fps = _options.TargetFrameRate ?? Application.targetFrameRate;
             UpdateScreenSize();
+            ReportFocus();
             _lastFrame = _options.FrameLimit > 0 && FramesRun + 1 >= _options.FrameLimit;
             _frameWatch.Restart();
             _device!.BeginFrame();
@@ -168,7 +170,18 @@ public sealed class DesktopHost : EngineHost
         return next;
     }
 
-    private void UpdateScreenSize() => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+    private static void UpdateScreenSize() => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>
+    /// Focus changes of the window, from the first time it has the focus on: a display without a window manager
+    /// (Xvfb) never gives it, and the game must not sit paused there.
+    /// </summary>
+    private void ReportFocus()
+    {
+        bool focused = RL.IsWindowFocused();
+        _everFocused |= focused;
+        if (_everFocused) SetFocused(focused);
+    }
 
     protected override void PresentFrame()
     {

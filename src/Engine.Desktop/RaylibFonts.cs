@@ -103,7 +103,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return font;
     }
 
-    private bool IsDefault(RlFont f) => f.Texture.Id == RL.GetFontDefault().Texture.Id;
+    private static bool IsDefault(RlFont f) => f.Texture.Id == RL.GetFontDefault().Texture.Id;
 
     /// <summary>Raylib's default font wants a little letter spacing; TrueType fonts carry their own.</summary>
     private float Spacing(RlFont f, float size) => IsDefault(f) ? size / 10f : 0f;

@@ -37,6 +37,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         uniform vec3 ambient;
         uniform vec3 emission;
         uniform float unlit;
+        // xyz: the point in the mesh's own space, w: how far every vertex is pulled to it (a vacuumed ghost)
+        uniform vec4 collapse;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
@@ -48,7 +50,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             vec4 base = vertexColor * colDiffuse;
             fragColor = vec4(base.rgb * light + emission, base.a);
             fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(mix(vertexPosition, collapse.xyz, collapse.w), 1.0);
         }
         """;
 
@@ -71,7 +73,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private readonly Shader _shader;
     private readonly RlTexture _white;
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit;
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCollapse;
     private readonly int _locMvp, _locNormal, _locColDiffuse, _locTexture0;
     private NMatrix _viewProjection;
     private bool _meshStateBound, _linesPending;
@@ -79,6 +81,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private uint _boundTexture = uint.MaxValue;
     private Vector3 _lastEmission = new(-1f, -1f, -1f);
     private float _lastUnlit = -1f;
+    private bool _collapseSet = true;
+    private bool _inWorldCanvas;
 
     private readonly ConditionalWeakTable<Mesh, GpuMesh> _meshes = new();
     private readonly List<GpuMesh> _meshList = new();
@@ -104,6 +108,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _locAmbient = RL.GetShaderLocation(_shader, "ambient");
         _locEmission = RL.GetShaderLocation(_shader, "emission");
         _locUnlit = RL.GetShaderLocation(_shader, "unlit");
+        _locCollapse = RL.GetShaderLocation(_shader, "collapse");
         _locMvp = _shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
         _locNormal = _shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
         _locColDiffuse = _shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
@@ -223,7 +228,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// material map and the vertex array around each draw, and the software renderer checks its whole state
     /// again after each change: about three times the cost of a draw that only sets what differs.
     /// </summary>
-    public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material)
+    public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material) => DrawRange(mesh, localToWorld, material, -1);
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material, int submesh)
+    {
+        if (mesh.subMeshCount <= 1 && submesh == 0) DrawRange(mesh, localToWorld, material, -1);
+        else if ((uint)submesh < (uint)mesh.subMeshCount) DrawRange(mesh, localToWorld, material, submesh);
+    }
+
+    /// <summary>The whole mesh (submesh -1) or one submesh's run of triangles.</summary>
+    private void DrawRange(Mesh mesh, in Matrix4x4 localToWorld, Material material, int submesh)
     {
         var gm = GetMesh(mesh);
         if (gm is null) return;
@@ -246,7 +260,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
 
         var c = material.color;
-        var colour = new System.Numerics.Vector4(c.r, c.g, c.b, c.a);
+        var colour = new System.Numerics.Vector4(c.r, c.g, c.b, c.a * material.alphaMultiplier);
         Rlgl.SetUniform(_locColDiffuse, &colour, (int)ShaderUniformDataType.Vec4, 1);
         var e = material.emission;
         var emission = new Vector3(e.r, e.g, e.b);
@@ -263,18 +277,40 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Rlgl.SetUniform(_locUnlit, &unlit, (int)ShaderUniformDataType.Float, 1);
         }
         var model = ToNumerics(localToWorld);
+        var inverse = Raymath.MatrixInvert(model);
         Rlgl.SetUniformMatrix(_locMvp, Raymath.MatrixMultiply(model, _viewProjection));
-        Rlgl.SetUniformMatrix(_locNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(_locNormal, Raymath.MatrixTranspose(inverse));
+        float pull = material.collapse;
+        if (pull > 0f || _collapseSet)
+        {
+            // the pull is a straight blend, so it can be done in the mesh's own space: the point goes there once
+            var p = material.collapsePoint;
+            var local = pull > 0f ? Raymath.Vector3Transform(new NVec3(p.x, p.y, p.z), inverse) : default;
+            var v = new System.Numerics.Vector4(local.X, local.Y, local.Z, pull);
+            Rlgl.SetUniform(_locCollapse, &v, (int)ShaderUniformDataType.Vec4, 1);
+            _collapseSet = pull > 0f;
+        }
 
         // see-through surfaces are drawn back to front and must not hide each other in the depth buffer
         bool transparent = material.isTransparent;
         if (transparent) Rlgl.DisableDepthMask();
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(gm.mesh.VaoId);
-        if (gm.indexed) Rlgl.DrawVertexArrayElements(0, gm.mesh.TriangleCount * 3, null);
-        else Rlgl.DrawVertexArray(0, gm.mesh.VertexCount);
-        FrameDrawCalls++;
-        FrameTriangles += gm.indexed ? gm.mesh.TriangleCount : gm.mesh.VertexCount / 3;
+        int first = 0, count = gm.indexed ? gm.mesh.TriangleCount * 3 : gm.mesh.VertexCount;
+        if (submesh >= 0)
+        {
+            // the GPU copy keeps the triangles in order, so a submesh is a run of indices (or of listed corners)
+            var range = mesh.GetSubMesh(submesh);
+            first = Math.Min(range.indexStart, count);
+            count = Math.Min(range.indexCount, count - first);
+        }
+        if (count > 0)
+        {
+            if (gm.indexed) Rlgl.DrawVertexArrayElements(first, count, null);
+            else Rlgl.DrawVertexArray(first, count);
+            FrameDrawCalls++;
+            FrameTriangles += count / 3;
+        }
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
         if (transparent) Rlgl.EnableDepthMask();
     }
@@ -306,8 +342,35 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _linesPending = true;
     }
 
+    private static readonly Matrix4x4 s_flatten = Matrix4x4.Scale(new Vector3(1f, 1f, 0f));
+
+    public void BeginWorldCanvas(in Matrix4x4 planeToWorld)
+    {
+        if (_inWorldCanvas) EndWorldCanvas();
+        UnbindMeshState();
+        Rlgl.DrawRenderBatchActive();
+        // flat shapes on a surface: hidden by what stands in front, painting over each other in order
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.PushMatrix();
+        // raylib gives 2D vertices a small depth of their own (about -1); flattened here, they lie in the plane
+        Rlgl.MultMatrixf(ToNumerics(planeToWorld * s_flatten));
+        _inWorldCanvas = true;
+    }
+
+    public void EndWorldCanvas()
+    {
+        if (!_inWorldCanvas) return;
+        _inWorldCanvas = false;
+        Rlgl.PopMatrix();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
     public void End3D()
     {
+        EndWorldCanvas();
         UnbindMeshState();
         _linesPending = false;
         Rlgl.DrawRenderBatchActive();
@@ -732,6 +795,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void PushClip(Rect rect)
     {
+        if (_inWorldCanvas) return;
         if (_clips.Count > 0) rect = Intersect(rect, _clips[^1]);
         _clips.Add(rect);
         ApplyClip(rect);
@@ -739,6 +803,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void PopClip()
     {
+        if (_inWorldCanvas) return;
         if (_clips.Count == 0) return;
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0) ApplyClip(_clips[^1]);

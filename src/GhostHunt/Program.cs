@@ -31,6 +31,7 @@ internal static class Program
             return UsageExitCode;
         }
         Application.commandLine = args;
+        Application.quitting += NotePlayer;
         return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
     }
 
@@ -90,12 +91,20 @@ internal static class Program
         return null;
     }
 
+    private static string? s_playerLine;
+
     /// <summary>Where the player ended up, so two replays of one script can be compared line for line.</summary>
     private static void ReportPlayer()
+    {
+        if (s_playerLine is { } line) Console.WriteLine(line);
+    }
+
+    // taken as the app quits, before its objects are switched off and destroyed
+    private static void NotePlayer()
     {
         var player = SceneObject.FindWithTag("Player");
         if (player == null) return;
         var p = player.transform.position;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"player: {player.name} at ({p.x:F3}, {p.y:F3}, {p.z:F3})"));
+        s_playerLine = string.Create(CultureInfo.InvariantCulture, $"player: {player.name} at ({p.x:F3}, {p.y:F3}, {p.z:F3})");
     }
 }

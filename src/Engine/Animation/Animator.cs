@@ -278,7 +278,7 @@ public sealed class Animator : Behaviour, IAnimated
 
     private static AnimatorState? FindState(Layer l, string name)
     {
-        int dot = name.IndexOf('.');
+        int dot = name.IndexOf('.', StringComparison.Ordinal);
         if (dot > 0 && name.AsSpan(0, dot).SequenceEqual(l.def.name)) return l.def.FindState(name[(dot + 1)..]);
         return l.def.FindState(name);
     }

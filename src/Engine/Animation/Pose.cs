@@ -83,7 +83,7 @@ internal sealed class PoseBinding
     private Transform? Resolve(string part)
     {
         if (part.Length == 0) return _root;
-        if (part.Contains('/')) return _root.Find(part);
+        if (part.Contains('/', StringComparison.Ordinal)) return _root.Find(part);
         return FindDeep(_root, part);
     }
 

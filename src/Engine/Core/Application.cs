@@ -20,6 +20,12 @@ public static class Application
 
     public static bool isMobilePlatform => platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
 
+    /// <summary>
+    /// A desktop run (Linux, Windows or macOS window). Where a check asks for "the editor or a desktop build",
+    /// this is it: the game has no editor, and every desktop run counts, whatever its system.
+    /// </summary>
+    public static bool isDesktop => platform is RuntimePlatform.LinuxPlayer or RuntimePlatform.WindowsPlayer or RuntimePlatform.OSXPlayer;
+
     public static bool isPlaying { get; internal set; } = true;
 
     /// <summary>Launch options the host was started with (the debug panel reads "--debug").</summary>
@@ -43,11 +49,16 @@ public static class Application
         try { quitting?.Invoke(); } catch (Exception e) { Log.Exception(e); }
     }
 
-    /// <summary>Hosts open links through this; it only accepts absolute http and https addresses.</summary>
+    /// <summary>
+    /// How a host opens links: the desktop host hands them to the system's browser; headless runs have none,
+    /// so links are only recorded. It is only given absolute http and https addresses.
+    /// </summary>
     public static Action<Uri>? urlOpener { get; set; }
 
+    /// <summary>Every link accepted by <see cref="OpenURL"/>, in order (tests read it).</summary>
     public static IReadOnlyList<string> openedUrls => s_openedUrls;
 
+    /// <summary>Opens an absolute http or https address; anything else is refused with a log line.</summary>
     public static bool OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))

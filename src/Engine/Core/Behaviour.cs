@@ -41,6 +41,8 @@ public abstract class Behaviour : Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnControllerColliderHit(ControllerColliderHit hit) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>The window gained (true) or lost (false) the keyboard focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
     protected internal virtual void OnApplicationQuit() { }
 
     internal override void InvokeAwake() => Awake();

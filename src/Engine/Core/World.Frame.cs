@@ -173,6 +173,20 @@ public sealed partial class World
         else Scenes.RemoveRoot(so);
     }
 
+    /// <summary>
+    /// The end of the app: every object of every loaded scene, the survivors too, is switched off first and
+    /// then destroyed, as a scene unload does, so what saves when switched off saves on quit.
+    /// </summary>
+    internal void TearDown()
+    {
+        var roots = new List<SceneObject>();
+        foreach (var scene in Scenes.Loaded) roots.AddRange(scene.roots);
+        foreach (var root in roots)
+            if (!root.IsDestroyed && root.activeInHierarchy) { root.pendingDestroy = true; DisableTree(root); }
+        foreach (var root in roots) DestroyTree(root);
+        ProcessDestroys();
+    }
+
     private void DisableTree(SceneObject so)
     {
         foreach (var c in so.components.ToArray())

@@ -245,6 +245,16 @@ public sealed partial class World
         catch (Exception e) { Log.Exception(e, c); }
     }
 
+    /// <summary>Tells every behaviour, active or not, that the window gained or lost the focus.</summary>
+    public void SendApplicationFocus(bool hasFocus)
+    {
+        foreach (var b in FindAll<Behaviour>(true))
+        {
+            try { b.OnApplicationFocus(hasFocus); }
+            catch (Exception e) { Log.Exception(e, b); }
+        }
+    }
+
     /// <summary>Tells every behaviour, active or not, that the app was paused or resumed.</summary>
     public void SendApplicationPause(bool paused)
     {

@@ -38,7 +38,10 @@ public abstract class EngineHost
 
     private bool _quitDone;
 
-    /// <summary>Quit callbacks to every behaviour, then the preferences are written.</summary>
+    /// <summary>
+    /// Quit callbacks to every behaviour, then every object is switched off and destroyed (disable before
+    /// destroy, as a scene unload does), then the preferences are written.
+    /// </summary>
     public void Quit()
     {
         if (_quitDone) return;
@@ -49,12 +52,29 @@ public abstract class EngineHost
             catch (Exception e) { Log.Exception(e, b); }
         }
         Application.RaiseQuitting();
+        World.TearDown();
         Application.isPlaying = false;
         Preferences.SaveIfChanged();
     }
 
     /// <summary>Tells every behaviour the app was paused or resumed (ads, the app going to the background).</summary>
     public void SetPaused(bool paused) => World.SendApplicationPause(paused);
+
+    /// <summary>Whether the window has the focus, as last reported.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// The window gained or lost the focus (the desktop host reports it; tests call it): every behaviour hears
+    /// of it, and losing it pauses the app as going to the background does, regaining it resumes. A report of
+    /// the state it is already in does nothing.
+    /// </summary>
+    public void SetFocused(bool hasFocus)
+    {
+        if (hasFocus == HasFocus) return;
+        HasFocus = hasFocus;
+        World.SendApplicationFocus(hasFocus);
+        SetPaused(!hasFocus);
+    }
 }
 
 /// <summary>No window, no GPU, no sound: frames at a fixed frame time. Tests drive the game with it.</summary>
@@ -71,6 +91,8 @@ public sealed class HeadlessHost : EngineHost
         Input = new ScriptedInput();
         Engine.Input.Source = Input;
         Application.platform = RuntimePlatform.Headless;
+        // links are only recorded (Application.openedUrls): no browser opens from a headless run
+        Application.urlOpener = null;
     }
 
     public float FrameTime { get; set; }

@@ -182,17 +182,8 @@ public sealed class CharacterController : Collider
         bool hasPrev = false;
         for (int iter = 0; iter < 5; iter++)
         {
-            float len = rest.magnitude;
-            if (len < 1e-6f) break;
-            var dir = rest / len;
-            if (!SweepClosest(pos, offA, offB, r, rest, out float f, out var n, out var p, out var col))
-            {
-                pos += rest;
-                break;
-            }
-            float moved = Advance(ref pos, dir, f * len);
-            flags |= CollisionFlags.Sides;
-            AddHit(col!, p, n, dir, moved);
+            if (!SweepRest(ref pos, offA, offB, r, rest, CollisionFlags.Sides, ref flags, out var hit)) break;
+            var (dir, moved, n, _, _) = hit;
 
             // too steep to climb: slide as along a vertical wall, so the move never gains height
             var slideN = n;
@@ -228,26 +219,42 @@ public sealed class CharacterController : Collider
         walkable = true;
         for (int iter = 0; iter < 4; iter++)
         {
-            float len = rest.magnitude;
-            if (len < 1e-6f) break;
-            var dir = rest / len;
-            if (!SweepClosest(pos, offA, offB, r, rest, out float f, out var n, out var p, out var col))
-            {
-                pos += rest;
-                break;
-            }
-            float moved = Advance(ref pos, dir, f * len);
-            flags |= CollisionFlags.Below;
-            AddHit(col!, p, n, dir, moved);
+            if (!SweepRest(ref pos, offA, offB, r, rest, CollisionFlags.Below, ref flags, out var hit)) break;
+            var (dir, moved, n, p, col) = hit;
             landed = true;
             landing = p;
-            walkable = SurfaceNormal(col!, p, n).y >= cosLimit - 1e-4f;
+            walkable = SurfaceNormal(col, p, n).y >= cosLimit - 1e-4f;
             if (walkable) break;
             var remaining = rest - dir * moved;
             rest = remaining - n * Vector3.Dot(remaining, n);
             if (rest.y > 0f) rest.y = 0f;
         }
         return landed;
+    }
+
+    /// <summary>Where a sweep of the slide passes stopped: its direction, how far it went, and the contact.</summary>
+    private readonly record struct SweepHit(Vector3 dir, float moved, Vector3 normal, Vector3 point, Collider collider);
+
+    /// <summary>
+    /// One sweep of what is left of a slide pass: false when it is too short to sweep or nothing is in the way
+    /// (then it is travelled whole); true at a contact, which is travelled up to and recorded under <paramref name="side"/>.
+    /// </summary>
+    private bool SweepRest(ref Vector3 pos, Vector3 offA, Vector3 offB, float r, Vector3 rest, CollisionFlags side, ref CollisionFlags flags, out SweepHit hit)
+    {
+        hit = default;
+        float len = rest.magnitude;
+        if (len < 1e-6f) return false;
+        var dir = rest / len;
+        if (!SweepClosest(pos, offA, offB, r, rest, out float f, out var n, out var p, out var col))
+        {
+            pos += rest;
+            return false;
+        }
+        float moved = Advance(ref pos, dir, f * len);
+        flags |= side;
+        AddHit(col!, p, n, dir, moved);
+        hit = new SweepHit(dir, moved, n, p, col!);
+        return true;
     }
 
     /// <summary>Travels up to the contact; the sweep radius includes the skin, so the gap left is the skin.</summary>

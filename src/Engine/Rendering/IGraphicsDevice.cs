@@ -34,8 +34,24 @@ public interface IGraphicsDevice
 
     void Begin3D(in CameraView view);
     void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material);
+    /// <summary>One submesh of a mesh (<see cref="Mesh.GetSubMesh"/>) with its material.</summary>
+    void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material, int submesh)
+    {
+        if (mesh.subMeshCount <= 1 && submesh == 0) DrawMesh(mesh, localToWorld, material);
+    }
     void DrawLine3D(Vector3 from, Vector3 to, Color color);
     void End3D();
+
+    /// <summary>
+    /// Between <see cref="Begin3D"/> and <see cref="End3D"/>: the 2D calls up to <see cref="EndWorldCanvas"/> draw
+    /// in a plane of the world instead of on the screen. <paramref name="planeToWorld"/> maps a 2D point (x, y)
+    /// of those calls (y down, as on screen) to the world point planeToWorld * (x, y, 0). The shapes are
+    /// depth-tested against what is drawn, write no depth (they lie on a surface and paint over each other in
+    /// order), show from both sides and are unlit. Clips do not apply.
+    /// </summary>
+    void BeginWorldCanvas(in Matrix4x4 planeToWorld) { }
+
+    void EndWorldCanvas() { }
 
     void Begin2D();
     void DrawRect(Rect rect, Color color);

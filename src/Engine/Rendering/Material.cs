@@ -1,13 +1,21 @@
 namespace GhostHunt.Engine;
 
 /// <summary>
-/// Surface look: a main colour with alpha, emission, and named colour and float properties.
+/// Surface look: a main colour with alpha, emission, and named colour, float and vector properties.
 /// "_Color" is the main colour and "_EmissionColor" the emission; both can be set by name as well.
+/// The lit shader also reads "_Alpha" (multiplies the colour's alpha), "_Collapse" (0 to 1: how far every
+/// vertex is pulled toward "_CollapsePoint", whose x, y, z are the negated world position of that point) and
+/// "_OutlineWidth" with "_OutlineColor".
 /// </summary>
 public sealed class Material
 {
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+
+    public const string AlphaProperty = "_Alpha";
+    public const string CollapseProperty = "_Collapse";
+    public const string CollapsePointProperty = "_CollapsePoint";
 
     public Material(string name, Color color)
     {
@@ -21,6 +29,7 @@ public sealed class Material
         name = source.name;
         foreach (var (k, v) in source._colors) _colors[k] = v;
         foreach (var (k, v) in source._floats) _floats[k] = v;
+        foreach (var (k, v) in source._vectors) _vectors[k] = v;
         renderQueue = source.renderQueue;
         unlit = source.unlit;
         mainTexture = source.mainTexture;
@@ -51,9 +60,28 @@ public sealed class Material
 
     public Texture2D? mainTexture { get; set; }
 
-    public bool isTransparent => renderQueue >= 2500 || color.a < 0.999f;
+    public bool isTransparent => renderQueue >= 2500 || color.a * alphaMultiplier < 0.999f;
 
-    public bool HasProperty(string property) => _colors.ContainsKey(property) || _floats.ContainsKey(property);
+    /// <summary>"_Alpha" when set, else 1.</summary>
+    public float alphaMultiplier => _floats.TryGetValue(AlphaProperty, out var a) ? a : 1f;
+
+    /// <summary>"_Collapse" clamped to 0..1 (0 when unset).</summary>
+    public float collapse => _floats.TryGetValue(CollapseProperty, out var c) ? Mathf.Clamp01(c) : 0f;
+
+    /// <summary>The world point "_CollapsePoint" pulls toward (the property holds it negated).</summary>
+    public Vector3 collapsePoint => _vectors.TryGetValue(CollapsePointProperty, out var v) ? new Vector3(-v.x, -v.y, -v.z) : Vector3.zero;
+
+    public bool HasProperty(string property) => _colors.ContainsKey(property) || _floats.ContainsKey(property) || _vectors.ContainsKey(property);
+
+    public void SetVector(string property, Vector4 value) => _vectors[property] = value;
+
+    /// <summary>A vector property; a colour property of the same name reads as its r, g, b, a.</summary>
+    public Vector4 GetVector(string property)
+    {
+        if (_vectors.TryGetValue(property, out var v)) return v;
+        if (_colors.TryGetValue(property, out var c)) return new Vector4(c.r, c.g, c.b, c.a);
+        return default;
+    }
 
     public void SetColor(string property, Color value) => _colors[property] = value;
 

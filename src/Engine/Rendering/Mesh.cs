@@ -19,8 +19,85 @@ public sealed class Mesh
     public Vector2[] uv { get => _uv; set { _uv = value ?? Array.Empty<Vector2>(); Changed(); } }
     public Color[] colors { get => _colors; set { _colors = value ?? Array.Empty<Color>(); Changed(); } }
 
-    /// <summary>Three indices a triangle, clockwise seen from the front (left-handed).</summary>
-    public int[] triangles { get => _triangles; set { _triangles = value ?? Array.Empty<int>(); Changed(); } }
+    /// <summary>
+    /// Three indices a triangle, clockwise seen from the front (left-handed): every submesh's triangles, one after
+    /// the other. Setting it makes the mesh one submesh again.
+    /// </summary>
+    public int[] triangles
+    {
+        get => _triangles;
+        set
+        {
+            _triangles = value ?? Array.Empty<int>();
+            _subStarts = [0];
+            _subCounts = [_triangles.Length];
+            Changed();
+        }
+    }
+
+    // where each submesh's indices lie in the triangles
+    private int[] _subStarts = [0];
+    private int[] _subCounts = [0];
+
+    /// <summary>Parts of the mesh drawn with their own material (a renderer's materials, in order).</summary>
+    public int subMeshCount
+    {
+        get => _subStarts.Length;
+        set
+        {
+            int n = Math.Max(1, value);
+            if (n == _subStarts.Length) return;
+            var parts = new int[n][];
+            for (int i = 0; i < n; i++) parts[i] = i < _subStarts.Length ? GetTriangles(i) : Array.Empty<int>();
+            SetParts(parts);
+        }
+    }
+
+    /// <summary>Replaces one submesh's triangles (indices into the shared vertices).</summary>
+    public void SetTriangles(int[] submeshTriangles, int submesh)
+    {
+        ArgumentNullException.ThrowIfNull(submeshTriangles);
+        if ((uint)submesh >= (uint)subMeshCount) throw new ArgumentOutOfRangeException(nameof(submesh), submesh, "no such submesh");
+        var parts = new int[subMeshCount][];
+        for (int i = 0; i < parts.Length; i++) parts[i] = i == submesh ? submeshTriangles : GetTriangles(i);
+        SetParts(parts);
+    }
+
+    public int[] GetTriangles(int submesh)
+    {
+        var r = GetSubMesh(submesh);
+        return _triangles.AsSpan(r.indexStart, r.indexCount).ToArray();
+    }
+
+    /// <summary>Where a submesh's indices lie in <see cref="triangles"/>.</summary>
+    public SubMeshRange GetSubMesh(int submesh)
+    {
+        if ((uint)submesh >= (uint)_subStarts.Length) return default;
+        int start = Math.Min(_subStarts[submesh], _triangles.Length);
+        return new SubMeshRange(start, Math.Min(_subCounts[submesh], _triangles.Length - start));
+    }
+
+    private void SetParts(int[][] parts)
+    {
+        int total = 0;
+        foreach (var p in parts) total += p.Length - p.Length % 3;
+        var all = new int[total];
+        var starts = new int[parts.Length];
+        var counts = new int[parts.Length];
+        int at = 0;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            int n = parts[i].Length - parts[i].Length % 3;
+            starts[i] = at;
+            counts[i] = n;
+            Array.Copy(parts[i], 0, all, at, n);
+            at += n;
+        }
+        _triangles = all;
+        _subStarts = starts;
+        _subCounts = counts;
+        Changed();
+    }
 
     public Bounds bounds { get; private set; }
 
@@ -60,3 +137,6 @@ public sealed class Mesh
         normals = n;
     }
 }
+
+/// <summary>A submesh's run of indices in <see cref="Mesh.triangles"/>: whole triangles, start and count in indices.</summary>
+public readonly record struct SubMeshRange(int indexStart, int indexCount);

@@ -27,7 +27,7 @@ public static class Primitives
         if (!s_materials.TryGetValue(key, out var m))
         {
             // keyed by bytes so near-equal colours share; the material keeps the colour first asked for
-            m = new Material("Color " + ((Color)key).ToHex() + (key.a < 255 ? key.a.ToString("X2") : ""), color);
+            m = new Material("Color " + ((Color)key).ToHex() + (key.a < 255 ? key.a.ToString("X2", System.Globalization.CultureInfo.InvariantCulture) : ""), color);
             if (key.a < 255) m.renderQueue = 3000;
             s_materials[key] = m;
         }

@@ -4,6 +4,7 @@ public enum DrawKind
 {
     Begin3D, Mesh, Line3D, End3D,
     Begin2D, Rect, RoundedRect, RoundedRectOutline, Circle, Ring, Triangle, Line, Texture, Text, PushClip, PopClip, End2D,
+    BeginWorldCanvas, EndWorldCanvas,
 }
 
 /// <summary>One call a <see cref="RecordingGraphicsDevice"/> received. Only the fields of its kind are set.</summary>
@@ -22,6 +23,8 @@ public struct DrawCommand
     public string? text;
     public bool bold;
     public Texture2D? texture;
+    /// <summary>The submesh of a mesh draw (0 for a whole one-part mesh).</summary>
+    public int submesh;
 }
 
 /// <summary>
@@ -75,6 +78,17 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
         MeshDraws++;
         Add(new DrawCommand { kind = DrawKind.Mesh, mesh = mesh, matrix = localToWorld, material = material, color = material.color });
     }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material, int submesh)
+    {
+        MeshDraws++;
+        Add(new DrawCommand { kind = DrawKind.Mesh, mesh = mesh, matrix = localToWorld, material = material, color = material.color, submesh = submesh });
+    }
+
+    /// <summary>The plane's matrix goes in <see cref="DrawCommand.matrix"/>.</summary>
+    public void BeginWorldCanvas(in Matrix4x4 planeToWorld) => Add(new DrawCommand { kind = DrawKind.BeginWorldCanvas, matrix = planeToWorld });
+
+    public void EndWorldCanvas() => Add(new DrawCommand { kind = DrawKind.EndWorldCanvas });
 
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) => Add(new DrawCommand { kind = DrawKind.Line3D, from = from, to = to, color = color });
 

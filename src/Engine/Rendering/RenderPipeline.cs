@@ -23,6 +23,7 @@ public sealed class RenderPipeline : EngineSystem
     public static readonly Color DefaultLightColor = new(0.95f, 0.93f, 0.88f, 1f);
 
     private static readonly List<Overlay> s_overlays = new();
+    private static readonly List<WorldPass> s_worldPasses = new();
     private static int s_overlaySeq;
 
     private readonly List<CameraEntry> _cameras = new();
@@ -71,9 +72,25 @@ public sealed class RenderPipeline : EngineSystem
 
     public static int OverlayCount => s_overlays.Count;
 
+    /// <summary>Draws into a camera's 3D view after the opaque renderers and before the transparent ones; returns its draws.</summary>
+    public delegate int WorldPass(IGraphicsDevice device, Camera camera);
+
+    /// <summary>
+    /// Adds a pass of flat things that lie on surfaces (floor pads): drawn for every camera, hidden by what stands
+    /// in front of them, under what is see-through.
+    /// </summary>
+    public static void AddWorldPass(WorldPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        if (!s_worldPasses.Contains(pass)) s_worldPasses.Add(pass);
+    }
+
+    public static bool RemoveWorldPass(WorldPass pass) => s_worldPasses.Remove(pass);
+
     private static void ClearOverlays()
     {
         s_overlays.Clear();
+        s_worldPasses.Clear();
         drawLastLayers = 0;
     }
 
@@ -177,6 +194,11 @@ public sealed class RenderPipeline : EngineSystem
         device.Begin3D(view);
         int draws = 0;
         foreach (var e in _opaque) draws += e.renderer.Draw(device);
+        for (int i = 0; i < s_worldPasses.Count; i++)
+        {
+            try { draws += s_worldPasses[i](device, cam); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
         foreach (var e in _transparent) draws += e.renderer.Draw(device);
         if (_late.Count > 0)
         {
@@ -213,9 +235,16 @@ public sealed class RenderPipeline : EngineSystem
             int queue = mat is null ? 2000 : mat.renderQueue;
             var e = new DrawEntry(r, queue, r.sortingOrder, (b.center - cameraPos).sqrMagnitude, i);
             if (queue >= OverlayQueue || ((uint)layer < 32u && (drawLastLayers & (1 << layer)) != 0)) _late.Add(e);
-            else if (mat is not null && mat.isTransparent) _transparent.Add(e);
+            else if (AnyTransparent(r.sharedMaterials)) _transparent.Add(e);
             else _opaque.Add(e);
         }
+    }
+
+    private static bool AnyTransparent(Material[] materials)
+    {
+        for (int i = 0; i < materials.Length; i++)
+            if (materials[i] is { isTransparent: true }) return true;
+        return false;
     }
 
     private void DrawOverlays(IGraphicsDevice device)

@@ -79,7 +79,10 @@ public abstract class Renderer : Behaviour
     internal static void ResetAll() => s_active.Clear();
 }
 
-/// <summary>Draws a mesh with one material per submesh (here: the first material for the whole mesh).</summary>
+/// <summary>
+/// Draws a mesh with one material per submesh: material i on submesh i; a submesh without a material is not
+/// drawn. A one-part mesh is drawn whole with the first material. The first material's outline goes round it all.
+/// </summary>
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? mesh { get; set; }
@@ -90,8 +93,24 @@ public sealed class MeshRenderer : Renderer
         var mat = sharedMaterial;
         if (m is null || mat is null || m.vertexCount == 0) return 0;
         var matrix = transform.localToWorldMatrix;
-        device.DrawMesh(m, matrix, mat);
-        return 1 + Outline.Draw(device, m, matrix, mat);
+        int draws = 0;
+        if (m.subMeshCount <= 1)
+        {
+            device.DrawMesh(m, matrix, mat);
+            draws = 1;
+        }
+        else
+        {
+            var mats = sharedMaterials;
+            int n = Math.Min(m.subMeshCount, mats.Length);
+            for (int i = 0; i < n; i++)
+            {
+                if (mats[i] is null || m.GetSubMesh(i).indexCount == 0) continue;
+                device.DrawMesh(m, matrix, mats[i], i);
+                draws++;
+            }
+        }
+        return draws + Outline.Draw(device, m, matrix, mat);
     }
 
     public override Bounds bounds

@@ -21,29 +21,30 @@ public static class TweenExtensions
 
     // ---------------- transforms ----------------
 
+    /// <summary>Tweens one axis (0 x, 1 y, 2 z) of the world or local position; the other two stay as they are.</summary>
+    private static Tweener MoveAxis(Transform transform, int axis, bool local, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return MakeFloat(() => (local ? transform.localPosition : transform.position)[axis], v =>
+        {
+            var p = local ? transform.localPosition : transform.position;
+            p[axis] = v;
+            if (local) transform.localPosition = p;
+            else transform.position = p;
+        }, to, duration, transform);
+    }
+
     public static Tweener TweenMove(this Transform transform, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
         return Make<Vector3, Vector3Math>(() => transform.position, v => transform.position = v, to, duration, transform);
     }
 
-    public static Tweener TweenMoveX(this Transform transform, float to, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return MakeFloat(() => transform.position.x, v => { var p = transform.position; p.x = v; transform.position = p; }, to, duration, transform);
-    }
+    public static Tweener TweenMoveX(this Transform transform, float to, float duration) => MoveAxis(transform, 0, local: false, to, duration);
 
-    public static Tweener TweenMoveY(this Transform transform, float to, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return MakeFloat(() => transform.position.y, v => { var p = transform.position; p.y = v; transform.position = p; }, to, duration, transform);
-    }
+    public static Tweener TweenMoveY(this Transform transform, float to, float duration) => MoveAxis(transform, 1, local: false, to, duration);
 
-    public static Tweener TweenMoveZ(this Transform transform, float to, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return MakeFloat(() => transform.position.z, v => { var p = transform.position; p.z = v; transform.position = p; }, to, duration, transform);
-    }
+    public static Tweener TweenMoveZ(this Transform transform, float to, float duration) => MoveAxis(transform, 2, local: false, to, duration);
 
     public static Tweener TweenLocalMove(this Transform transform, Vector3 to, float duration)
     {
@@ -51,23 +52,11 @@ public static class TweenExtensions
         return Make<Vector3, Vector3Math>(() => transform.localPosition, v => transform.localPosition = v, to, duration, transform);
     }
 
-    public static Tweener TweenLocalMoveX(this Transform transform, float to, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return MakeFloat(() => transform.localPosition.x, v => { var p = transform.localPosition; p.x = v; transform.localPosition = p; }, to, duration, transform);
-    }
+    public static Tweener TweenLocalMoveX(this Transform transform, float to, float duration) => MoveAxis(transform, 0, local: true, to, duration);
 
-    public static Tweener TweenLocalMoveY(this Transform transform, float to, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return MakeFloat(() => transform.localPosition.y, v => { var p = transform.localPosition; p.y = v; transform.localPosition = p; }, to, duration, transform);
-    }
+    public static Tweener TweenLocalMoveY(this Transform transform, float to, float duration) => MoveAxis(transform, 1, local: true, to, duration);
 
-    public static Tweener TweenLocalMoveZ(this Transform transform, float to, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return MakeFloat(() => transform.localPosition.z, v => { var p = transform.localPosition; p.z = v; transform.localPosition = p; }, to, duration, transform);
-    }
+    public static Tweener TweenLocalMoveZ(this Transform transform, float to, float duration) => MoveAxis(transform, 2, local: true, to, duration);
 
     /// <summary>Tweens the local scale.</summary>
     public static Tweener TweenScale(this Transform transform, Vector3 to, float duration)

@@ -31,10 +31,22 @@ public enum RenderMode { ScreenSpaceOverlay, WorldSpace }
 /// are drawn by <see cref="sortingOrder"/> (higher on top). A world-space canvas follows its scene object: its
 /// world position is projected with the camera and the tree is drawn flat, facing the screen, under the screen
 /// canvases; one unit of it is the canvas's world scale. It is hidden while behind the camera.
+/// A <see cref="flat"/> world canvas instead lies in its object's plane and is drawn in the 3D view (floor pads).
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>
+    /// World space only: the canvas lies in its object's x-y plane (x right, y up, read from the -z side; turn
+    /// the object (90, 0, 0) to lay it on the floor, reading from above), moves, turns and scales with it, is
+    /// depth-tested, so what stands in front hides it, and draws after the opaque scenery and before what is
+    /// see-through. One canvas unit is one unit of the object's local space. Its graphics take no pointer and
+    /// masks do not clip inside it. Cameras draw it when its object's layer is on their culling mask.
+    /// </summary>
+    public bool flat;
+
+    internal bool isFlat => flat && renderMode == RenderMode.WorldSpace;
     public int sortingOrder;
     /// <summary>Camera of a world-space canvas; the main camera when unset.</summary>
     public Camera? worldCamera;
@@ -45,6 +57,8 @@ public sealed class Canvas : UIBehaviour
     internal bool visible;
     internal float depth;
     internal Affine2D rootMatrix;
+    // the run of the draw list a flat canvas drew into at the last layout
+    internal int drawStart, drawEnd;
 
     /// <summary>Window pixels per canvas unit. Comes from the canvas scaler when there is one.</summary>
     public float scaleFactor
@@ -103,6 +117,8 @@ public sealed class Canvas : UIBehaviour
             return true;
         }
         m = Affine2D.identity;
+        // a flat canvas is laid out in its own units; the 3D pass places it
+        if (flat) return true;
         var cam = worldCamera != null ? worldCamera : Camera.main;
         if (cam == null) return false;
         var sp = cam!.WorldToScreenPoint(transform.position);

@@ -21,10 +21,19 @@ public class Text : Graphic
 
     public Text() => color = new Color(0.196f, 0.196f, 0.196f, 1f);
 
+    /// <summary>
+    /// The text. Giving it the string it already shows does nothing (counters are rewritten every frame), so
+    /// the layout keeps its lines and nothing is allocated.
+    /// </summary>
     public string text
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(value, _text) || string.Equals(value, _text, StringComparison.Ordinal)) return;
+            _text = value;
+        }
     }
 
     public int fontSize = 40;

@@ -53,7 +53,8 @@ internal static class UIPaint
 
     internal static void DrawTexture(IGraphicsDevice d, float screenHeight, in Affine2D m, Texture2D tex, Rect source, Rect r, Color tint)
     {
-        if (m.isAxisAligned) { d.DrawTexture(tex, source, DeviceBounds(m, r, screenHeight), 0f, tint); return; }
+        // a half turn keeps the edges on the axes but turns the picture over: that needs the rotated draw
+        if (m.isAxisAligned && m.a > 0f && m.d > 0f) { d.DrawTexture(tex, source, DeviceBounds(m, r, screenHeight), 0f, tint); return; }
         var dest = RotatedDest(m, r, screenHeight, out float rot);
         d.DrawTexture(tex, source, dest, rot, tint);
     }

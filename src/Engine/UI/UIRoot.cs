@@ -12,8 +12,9 @@ internal struct DrawItem
 
 /// <summary>
 /// The canvases of the world, their layout pass and the draw list it leaves behind. The draw list is in
-/// drawing order (world canvases, then screen canvases by sorting order, each tree parent first and children
-/// in sibling order); hit tests walk it backwards, so the topmost graphic wins.
+/// drawing order (flat world canvases, drawn by the 3D pass; then world canvases, then screen canvases by
+/// sorting order, each tree parent first and children in sibling order); hit tests walk it backwards, so the
+/// topmost graphic wins, and stop at the flat canvases.
 /// </summary>
 internal static class UIRoot
 {
@@ -22,6 +23,9 @@ internal static class UIRoot
     internal static readonly List<DrawItem> items = new();
     private static bool s_hooked;
     private static float s_screenHeight;
+    // items below this index belong to flat canvases
+    private static int s_flatEnd;
+    private static int s_flatCount;
 
     internal static void Register(Canvas c)
     {
@@ -54,6 +58,8 @@ internal static class UIRoot
     {
         items.Clear();
         s_order.Clear();
+        s_flatEnd = 0;
+        s_flatCount = 0;
         s_screenHeight = Screen.height;
         for (int i = 0; i < s_canvases.Count; i++)
         {
@@ -63,7 +69,18 @@ internal static class UIRoot
             c.visible = c.ComputeRootMatrix(out c.rootMatrix, out c.depth);
             if (c.visible) InsertSorted(c);
         }
-        for (int i = 0; i < s_order.Count; i++) VisitRoot(s_order[i]);
+        for (int i = 0; i < s_order.Count; i++)
+        {
+            var c = s_order[i];
+            bool flat = c.isFlat;
+            // a flat canvas's shapes are drawn in its own plane: no window height to flip against
+            s_screenHeight = flat ? 0f : Screen.height;
+            c.drawStart = items.Count;
+            VisitRoot(c);
+            c.drawEnd = items.Count;
+            if (flat) { s_flatEnd = items.Count; s_flatCount = i + 1; }
+        }
+        s_screenHeight = Screen.height;
     }
 
     // Stable insertion: world canvases first (far ones first), then screen canvases by sorting order.
@@ -76,12 +93,14 @@ internal static class UIRoot
 
     private static int Compare(Canvas x, Canvas y)
     {
-        int wx = x.renderMode == RenderMode.WorldSpace ? 0 : 1, wy = y.renderMode == RenderMode.WorldSpace ? 0 : 1;
+        int wx = Group(x), wy = Group(y);
         if (wx != wy) return wx - wy;
         if (x.sortingOrder != y.sortingOrder) return x.sortingOrder.CompareTo(y.sortingOrder);
         if (wx == 0 && x.depth != y.depth) return y.depth.CompareTo(x.depth);
         return x.InstanceId.CompareTo(y.InstanceId);
     }
+
+    private static int Group(Canvas c) => c.isFlat ? -1 : c.renderMode == RenderMode.WorldSpace ? 0 : 1;
 
     private static void VisitRoot(Canvas canvas)
     {
@@ -166,7 +185,7 @@ internal static class UIRoot
     internal static void Draw(IGraphicsDevice device)
     {
         float h = Screen.height;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = s_flatEnd; i < items.Count; i++)
         {
             var it = items[i];
             switch (it.op)
@@ -185,13 +204,38 @@ internal static class UIRoot
         }
     }
 
+    /// <summary>The flat canvases, each in its plane of the world, for one camera; returns the canvases drawn.</summary>
+    internal static int DrawFlat(IGraphicsDevice device, Camera camera)
+    {
+        int drawn = 0;
+        var flip = Matrix4x4.Scale(new Vector3(1f, -1f, 1f));
+        for (int ci = 0; ci < s_flatCount && ci < s_order.Count; ci++)
+        {
+            var canvas = s_order[ci];
+            if (canvas == null || !canvas.isActiveAndEnabled || canvas.drawEnd <= canvas.drawStart) continue;
+            int layer = canvas.gameObject.layer;
+            if ((uint)layer < 32u && (camera.cullingMask & (1 << layer)) == 0) continue;
+            device.BeginWorldCanvas(canvas.transform.localToWorldMatrix * flip);
+            for (int i = canvas.drawStart; i < canvas.drawEnd; i++)
+            {
+                var it = items[i];
+                if (it.op != DrawOp.Graphic) continue;
+                var g = it.graphic!;
+                if (g.isActiveAndEnabled && !(it.rect!.mask is Mask { showMaskGraphic: false })) g.Draw(device, 0f, it.rect!);
+            }
+            device.EndWorldCanvas();
+            drawn++;
+        }
+        return drawn;
+    }
+
     // ---------------- hit testing ----------------
 
     /// <summary>The topmost graphic that takes the pointer at a window point (bottom-left origin).</summary>
     internal static Graphic? Raycast(Vector2 screenPoint)
     {
         var dev = new Vector2(screenPoint.x, Screen.height - screenPoint.y);
-        for (int i = items.Count - 1; i >= 0; i--)
+        for (int i = items.Count - 1; i >= s_flatEnd; i--)
         {
             var it = items[i];
             if (it.op != DrawOp.Graphic) continue;
@@ -217,6 +261,7 @@ public sealed class UiRenderer : EngineSystem
     public const int OverlayOrder = 0;
 
     private static readonly Action<IGraphicsDevice> s_draw = UIRoot.Draw;
+    private static readonly RenderPipeline.WorldPass s_drawFlat = UIRoot.DrawFlat;
 
     public override int Order => 1000;
 
@@ -225,9 +270,14 @@ public sealed class UiRenderer : EngineSystem
         World.System<RenderPipeline>();
         RenderPipeline.RemoveOverlay(s_draw);
         RenderPipeline.AddOverlay(OverlayOrder, s_draw);
+        RenderPipeline.AddWorldPass(s_drawFlat);
     }
 
-    protected override void OnDetach() => RenderPipeline.RemoveOverlay(s_draw);
+    protected override void OnDetach()
+    {
+        RenderPipeline.RemoveOverlay(s_draw);
+        RenderPipeline.RemoveWorldPass(s_drawFlat);
+    }
 
     protected internal override void LateUpdate() => UIRoot.Layout();
 }

@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 
 namespace GhostHunt.Game.Content;
 
@@ -6,7 +7,7 @@ namespace GhostHunt.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts on once it exists; until then the executable opens the engine demo.</summary>
-    public const string StartScene = "Start";
+    public const string StartScene = SceneNames.Start;
 
     public static void Register(World world)
     {
@@ -23,6 +24,7 @@ public static class GameContent
         ServicesContent.Register(world);
         ControllerContent.Register(world);
         CharacterModels.Register();
+        CharacterSelectionScene.Register(world);
         CustomerPortraits.Register();
         MissionContent.Register(world);
     }

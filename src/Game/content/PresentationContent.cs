@@ -1,6 +1,7 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Presentation;
+using Utilities.UI;
 
 namespace GhostHunt.Game.Content;
 
@@ -65,7 +66,7 @@ public static class PresentationContent
         element.clickAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.ButtonPunch, disableSelf = false });
         var gear = CoreUi.Rect("Gear", rt.transform, new Vector2(size * 0.62f, size * 0.62f), Vector2.zero).gameObject.AddComponent<Image>();
         gear.sprite = SpriteFactory.Icon(IconKind.Gear);
-        gear.color = CoreUi.Navy;
+        gear.color = Palette.Navy;
         gear.preserveAspect = true;
         gear.raycastTarget = false;
         return rt.gameObject.AddComponent<BtnSettings>();

@@ -3,6 +3,7 @@ using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Services;
 using GhostHunt.Game.Services.StandIns;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -59,14 +60,14 @@ public static class ServicesContent
     private static void MessagePopup(SDKManager sdk)
     {
         var canvasObject = new SceneObject("MessageCanvas", sdk.transform);
-        ServiceUi.Canvas(canvasObject, PopupOrder);
-        var dim = ServiceUi.Stretch("Dim", canvasObject.transform);
-        ServiceUi.Plain(dim, ServiceUi.Dim);
-        var card = ServiceUi.Rect("Card", dim.transform, new Vector2(880, 560), new Vector2(0, 60));
-        ServiceUi.Rounded(card, Color.white, 48f, blocksPointer: true);
-        var text = ServiceUi.Label("Message", card.transform, "", 50, ServiceUi.Navy, new Vector2(0, 80), 780f, lines: 4f);
+        UiKit.Canvas(canvasObject, PopupOrder);
+        var dim = UiKit.Stretch("Dim", canvasObject.transform);
+        UiKit.Plain(dim, Palette.Dim);
+        var card = UiKit.Rect("Card", dim.transform, new Vector2(880, 560), new Vector2(0, 60));
+        UiKit.Rounded(card, Color.white, 48f, blocksPointer: true);
+        var text = UiKit.Label("Message", card.transform, "", 50, Palette.Navy, new Vector2(0, 80), 780f, lines: 4f);
         text.alignment = TextAnchor.MiddleCenter;
-        ServiceUi.Button("OK", card.transform, "OK", new Vector2(360, 130), new Vector2(0, -170), ServiceUi.Orange, Color.white, sdk.HideMessage, 56);
+        UiKit.Button("OK", card.transform, "OK", new Vector2(360, 130), new Vector2(0, -170), Palette.Orange, Color.white, sdk.HideMessage, 56);
         canvasObject.SetActive(false);
         sdk.canvas = canvasObject;
         sdk.txtMessage = text;

@@ -1,11 +1,12 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 
 namespace Vantor;
 
 /// <summary>The help screen's key: Escape goes back to the playground.</summary>
 public sealed class HelpUI : Behaviour
 {
-    public const string PlaygroundScene = "MainScene";
+    public const string PlaygroundScene = SceneNames.Playground;
 
     public LoadScene? LoadSceneScript;
 

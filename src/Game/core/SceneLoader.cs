@@ -12,9 +12,9 @@ namespace GhostHunt.Game.Core;
 /// </summary>
 public class SceneLoader : Behaviour
 {
-    public const string StartScene = "Start";
-    public const string CharacterSelectionScene = "CharacterSelection";
-    public const string TestScene = "TestSDKs";
+    public const string StartScene = SceneNames.Start;
+    public const string CharacterSelectionScene = SceneNames.CharacterSelection;
+    public const string TestScene = SceneNames.TestSDKs;
     public const float FadeOutSeconds = 2f;
     public const float FadeInSeconds = 3f;
     public const float BarPerSecond = 0.5f;
@@ -33,7 +33,7 @@ public class SceneLoader : Behaviour
     /// <summary>The loading bar; 1 is full.</summary>
     public Slider slider = null!;
 
-    public string homeScreen = "Home";
+    public string homeScreen = SceneNames.Home;
 
     /// <summary>A scene load runs: from the start of the loading routine until <see cref="SceneLoaded"/>.</summary>
     public bool loading;
@@ -114,7 +114,7 @@ public class SceneLoader : Behaviour
     /// <summary>The mission scene: "Level1" for the first mission, else the level of the accepted call.</summary>
     public void LoadGame()
     {
-        string scene = SaveManager.ins!.player.gameLevel == 1 ? "Level1" : "Level" + CoreServices.MissionLevelIndex().ToString(CultureInfo.InvariantCulture);
+        string scene = SaveManager.ins!.player.gameLevel == 1 ? SceneNames.FirstMission : SceneNames.Mission(CoreServices.MissionLevelIndex());
         if (TryLoad(scene)) fromGame = true;
     }
 

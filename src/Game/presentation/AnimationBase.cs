@@ -1,6 +1,6 @@
 using GhostHunt.Engine;
 
-namespace GhostHunt.Game.Presentation;
+namespace Utilities.Animation;
 
 /// <summary>What one step of an animation asset changes.</summary>
 public enum UIAnimationType
@@ -78,9 +78,4 @@ public class AnimationBase
         public Vector3 scaleFrom, scaleTo;
         public float fadeFrom, fadeTo;
     }
-}
-
-/// <summary>The asset type the designers make; the same as its base.</summary>
-public class Animation : AnimationBase
-{
 }

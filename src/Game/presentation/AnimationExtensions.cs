@@ -1,7 +1,8 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
+using Utilities.UI;
 
-namespace GhostHunt.Game.Presentation;
+namespace Utilities.Animation;
 
 /// <summary>
 /// Turns an <see cref="AnimationBase"/> asset into a tween sequence on an object and plays it, as a normal

@@ -1,5 +1,6 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
+using Utilities.UI;
 
 namespace GhostHunt.Game.Presentation;
 

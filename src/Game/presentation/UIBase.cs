@@ -1,8 +1,9 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
+using Utilities.Animation;
 
-namespace GhostHunt.Game.Presentation;
+namespace Utilities.UI;
 
 /// <summary>
 /// An animated UI element: enable animations when its object becomes active (then an endless idle animation),

@@ -1,6 +1,7 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
+using Utilities.UI;
 
 namespace GhostHunt.Game.Presentation;
 

@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using Utilities.Animation;
 
 namespace GhostHunt.Game.Presentation;
 

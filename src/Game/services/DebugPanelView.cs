@@ -3,6 +3,7 @@ using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Services.StandIns;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Services;
 
@@ -83,22 +84,22 @@ public sealed class DebugPanelView : Behaviour
 
     private void Build(SceneObject root)
     {
-        ServiceUi.Canvas(root, Order);
-        ServiceUi.Button("Toggle", root.transform, "DEBUG", new Vector2(200, 80), new Vector2(24, -24), ServiceUi.Orange, Color.white,
+        UiKit.Canvas(root, Order);
+        UiKit.Button("Toggle", root.transform, "DEBUG", new Vector2(200, 80), new Vector2(24, -24), Palette.Orange, Color.white,
             Toggle, 34, 0f, 1f);
 
-        var panel = ServiceUi.Rect("Panel", root.transform, new Vector2(1040, 1480), new Vector2(0, -120), 0.5f, 1f);
-        ServiceUi.Rounded(panel, Color.white, 36f, blocksPointer: true);
-        ServiceUi.Label("Title", panel.transform, "Debug options", 56, ServiceUi.Navy, new Vector2(0, 680), 960f, bold: true);
-        _list = ServiceUi.Stretch("List", panel.transform, 20f);
+        var panel = UiKit.Rect("Panel", root.transform, new Vector2(1040, 1480), new Vector2(0, -120), 0.5f, 1f);
+        UiKit.Rounded(panel, Color.white, 36f, blocksPointer: true);
+        UiKit.Label("Title", panel.transform, "Debug options", 56, Palette.Navy, new Vector2(0, 680), 960f, bold: true);
+        _list = UiKit.Stretch("List", panel.transform, 20f);
         _list.offsetMax = new Vector2(-20f, -120f);
         _panel = panel.gameObject;
         _panel.SetActive(false);
 
-        var dock = ServiceUi.BottomStrip("Dock", root.transform, 0f);
-        ServiceUi.Plain(dock, new Color(0f, 0f, 0f, 0.78f), blocksPointer: false);
+        var dock = UiKit.BottomStrip("Dock", root.transform, 0f);
+        UiKit.Plain(dock, new Color(0f, 0f, 0f, 0.78f), blocksPointer: false);
         _dockRect = dock;
-        _dockText = ServiceUi.Label("Log", dock.transform, "", 26, new Color(0.85f, 1f, 0.85f, 1f), Vector2.zero, 1040f,
+        _dockText = UiKit.Label("Log", dock.transform, "", 26, new Color(0.85f, 1f, 0.85f, 1f), Vector2.zero, 1040f,
             alignment: TextAnchor.LowerLeft, lines: ExpandedLines);
         var t = _dockText.rectTransform;
         t.anchorMin = Vector2.zero;
@@ -108,7 +109,7 @@ public sealed class DebugPanelView : Behaviour
         _dock = dock.gameObject;
         _dock.SetActive(false);
 
-        _profiler = ServiceUi.Label("Profiler", root.transform, "", 30, ServiceUi.Orange, new Vector2(-24, -30), 360f,
+        _profiler = UiKit.Label("Profiler", root.transform, "", 30, Palette.Orange, new Vector2(-24, -30), 360f,
             bold: true, alignment: TextAnchor.MiddleRight);
         _profiler.rectTransform.anchorMin = _profiler.rectTransform.anchorMax = _profiler.rectTransform.pivot = new Vector2(1f, 1f);
         _profiler.gameObject.SetActive(false);
@@ -135,12 +136,12 @@ public sealed class DebugPanelView : Behaviour
             if (option.category != category)
             {
                 category = option.category;
-                var head = ServiceUi.Label("Category " + category, _list.transform, category, 38, ServiceUi.Orange, new Vector2(20, y), 480f,
+                var head = UiKit.Label("Category " + category, _list.transform, category, 38, Palette.Orange, new Vector2(20, y), 480f,
                     bold: true, alignment: TextAnchor.MiddleLeft);
                 Pin(head.transform, 0f);
                 y -= 64f;
             }
-            ServiceUi.Button(option.name, _list.transform, option.name, new Vector2(470, 76), new Vector2(20, y), ServiceUi.Navy,
+            UiKit.Button(option.name, _list.transform, option.name, new Vector2(470, 76), new Vector2(20, y), Palette.Navy,
                 Color.white, option.Run, 34, 0f, 1f);
             y -= 88f;
         }
@@ -152,16 +153,16 @@ public sealed class DebugPanelView : Behaviour
             if (name != service)
             {
                 service = name;
-                var head = ServiceUi.Label("Service " + name, _list.transform, name, 38, ServiceUi.Orange, new Vector2(-20, ry), 480f,
+                var head = UiKit.Label("Service " + name, _list.transform, name, 38, Palette.Orange, new Vector2(-20, ry), 480f,
                     bold: true, alignment: TextAnchor.MiddleLeft);
                 Pin(head.transform, 1f);
                 ry -= 64f;
             }
             var c = control;
             Text? label = null;
-            var b = ServiceUi.Button(control.name, _list.transform, "", new Vector2(470, 66), new Vector2(-20, ry), ServiceUi.Cream,
-                ServiceUi.Navy, () => { DebugPanel.Cycle(c); if (label != null) label.text = ModeText(c); }, 28, 1f, 1f);
-            label = ServiceUi.LabelOf(b);
+            var b = UiKit.Button(control.name, _list.transform, "", new Vector2(470, 66), new Vector2(-20, ry), Palette.Cream,
+                Palette.Navy, () => { DebugPanel.Cycle(c); if (label != null) label.text = ModeText(c); }, 28, 1f, 1f);
+            label = UiKit.LabelOf(b);
             if (label != null)
             {
                 label.text = ModeText(control);
@@ -171,11 +172,11 @@ public sealed class DebugPanelView : Behaviour
         }
 
         float by = Math.Min(y, ry) - 20f;
-        ServiceUi.Button("Console", _list.transform, "Console", new Vector2(300, 76), new Vector2(20, by), ServiceUi.Green, Color.white,
+        UiKit.Button("Console", _list.transform, "Console", new Vector2(300, 76), new Vector2(20, by), Palette.Green, Color.white,
             static () => DebugPanel.dockVisible = !DebugPanel.dockVisible, 34, 0f, 1f);
-        ServiceUi.Button("Expand", _list.transform, "Expand", new Vector2(300, 76), new Vector2(340, by), ServiceUi.Green, Color.white,
+        UiKit.Button("Expand", _list.transform, "Expand", new Vector2(300, 76), new Vector2(340, by), Palette.Green, Color.white,
             static () => DebugPanel.dockExpanded = !DebugPanel.dockExpanded, 34, 0f, 1f);
-        ServiceUi.Button("Profiler", _list.transform, "Profiler", new Vector2(300, 76), new Vector2(660, by), ServiceUi.Green, Color.white,
+        UiKit.Button("Profiler", _list.transform, "Profiler", new Vector2(300, 76), new Vector2(660, by), Palette.Green, Color.white,
             static () => DebugPanel.profilerDocked = !DebugPanel.profilerDocked, 34, 0f, 1f);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using GhostHunt.Engine;
+using GhostHunt.Game.Services.StandIns;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 

@@ -37,7 +37,7 @@ public class SocialManager : Singleton<SocialManager>
     public float fetchTimeout = 20f;
 
     /// <summary>The scene whose every start is a new visit (the cloud read is tried again then).</summary>
-    public string homeSceneName = "Home";
+    public string homeSceneName = SceneNames.Home;
 
     private bool _fetching;
     private bool _restoring; // the fetched text replaces the profile; otherwise it is only kept as a backup

@@ -136,6 +136,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    [ExpectLog("InvalidOperationException: boom")]
     public void A_throwing_callback_is_logged_and_the_frame_goes_on()
     {
         var t = new SceneObject("t").AddComponent<Thrower>();

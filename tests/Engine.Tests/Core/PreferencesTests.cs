@@ -37,6 +37,7 @@ public class PreferencesTests : EngineTest
     [InlineData("[1,2,3]")]
     [InlineData("{\"ints\":{\"a\":\"text\"}}")]
     [InlineData("")]
+    [ExpectLog("is unreadable")]
     public void Corrupt_file_starts_empty_with_an_error_and_is_kept_until_the_next_save(string content)
     {
         File.WriteAllText(Preferences.FilePath, content);
@@ -51,6 +52,7 @@ public class PreferencesTests : EngineTest
     }
 
     [Fact]
+    [ExpectLog("is unreadable")]
     public void A_file_cut_short_is_kept_aside_once_before_the_next_save_writes_a_new_one()
     {
         Preferences.SetString("Player", "{\"Money\":4321}");

@@ -36,6 +36,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    [ExpectLog("Scene 'Nowhere' couldn't be loaded")]
     public void Unknown_scene_is_refused_with_an_error()
     {
         Assert.Null(world.Scenes.LoadSceneAsync("Nowhere"));

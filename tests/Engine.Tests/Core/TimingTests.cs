@@ -76,6 +76,7 @@ public class TimingTests : EngineTest
     }
 
     [Fact]
+    [ExpectLog("couldn't be called")]
     public void Unknown_delayed_method_is_logged_not_thrown()
     {
         var c = new SceneObject("c").AddComponent<Caller>();

@@ -82,6 +82,7 @@ public class LocalizationTests : EngineTest
     [InlineData("Hello", new object[] { 1 }, "Hello")] // extra arguments are harmless
     [InlineData("Broken", new object[] { 1 }, "Oops {0")] // a bad format comes back unformatted
     [InlineData("Earn0", new object[0], "Earn {0}")] // too few arguments, the same
+    [ExpectLog("Localisation: cannot format")]
     public void Substitution(string key, object[] args, string expected)
     {
         LoadBothFromFiles();
@@ -112,6 +113,7 @@ public class LocalizationTests : EngineTest
     [InlineData("""{ "code": "de", "texts": [] }""", "is not an object")]
     public void A_broken_table_is_logged_and_skipped(string json, string error)
     {
+        LogGuard.ExpectLog(error);
         Assert.False(Localization.LoadJson(json, "bad.json"));
         Assert.Equal(1, Log.Count(LogLevel.Error, error));
         Assert.Empty(Localization.Languages);

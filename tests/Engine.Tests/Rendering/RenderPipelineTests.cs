@@ -169,6 +169,7 @@ public class RenderPipelineTests : EngineTest, IDisposable
     }
 
     [Fact]
+    [ExpectLog("overlay bug")]
     public void Overlays_draw_after_the_cameras_in_order_and_survive_a_failing_neighbour()
     {
         MakeCamera();

@@ -192,6 +192,7 @@ public class SequenceTests : TweenTest
     }
 
     [Fact]
+    [ExpectLog("Sequence: cannot change a sequence")]
     public void Missing_tweens_are_ignored_and_a_started_sequence_does_not_change()
     {
         var seq = Tween.Sequence().Append(null).Join(null).Append(Linear(a.To(1f, 0.5f)));
@@ -203,6 +204,7 @@ public class SequenceTests : TweenTest
     }
 
     [Fact]
+    [ExpectLog("Sequence: a tween can join one sequence only")]
     public void A_tween_already_in_a_sequence_cannot_be_added_again()
     {
         var shared = a.To(1f, 1f);

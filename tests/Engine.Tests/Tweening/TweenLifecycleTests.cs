@@ -267,6 +267,7 @@ public class TweenLifecycleTests : TweenTest
     }
 
     [Fact]
+    [ExpectLog("InvalidOperationException: boom")]
     public void A_failing_callback_is_logged_and_the_others_go_on()
     {
         bool otherDone = false;

@@ -314,4 +314,16 @@ public class DrawingTests : UITest
         Click(FromCentre(0, 100));   // on the row inside the mask
         Assert.Contains("click", probe.events);
     }
+
+    [Fact]
+    public void A_picture_turned_half_round_is_drawn_turned_over()
+    {
+        var canvas = NewCanvas();
+        var icon = NewImage("Back", canvas, new Vector2(100f, 100f), Vector2.zero, Color.white);
+        icon.sprite = SpriteFactory.Icon(IconKind.Arrow);
+        icon.transform.localRotation = Quaternion.Euler(0f, 0f, 180f);
+        var drawn = Assert.Single(Frame().FindAll(c => c.kind == DrawKind.Texture));
+        Near(180f, MathF.Abs(drawn.rotation));
+        NearRect(new Rect(270f - 25f, 480f - 25f, 50f, 50f), drawn.rect);
+    }
 }

@@ -71,6 +71,7 @@ public class UIEventTests : EngineTest
     }
 
     [Fact]
+    [ExpectLog("broken listener")]
     public void A_throwing_listener_is_logged_and_the_others_still_run()
     {
         var seen = new List<bool>();

@@ -11,7 +11,7 @@ public class DustStepsTests : GameTest
     {
         var character = new SceneObject("Character");
         var rig = CharacterLook.Build(0, character.transform);
-        rig.AddComponent<AnimDemoScene.DustSteps>();
+        rig.AddComponent<DustSteps>();
         host.Step();
         var dust = rig.GetComponentInChildren<ParticleSystem>()!;
         Assert.True(dust != null, "the dust is not under the character");
@@ -37,7 +37,7 @@ public class DustStepsTests : GameTest
     public void A_footfall_of_a_destroyed_foot_puffs_nothing()
     {
         var rig = CharacterLook.Build(0);
-        rig.AddComponent<AnimDemoScene.DustSteps>();
+        rig.AddComponent<DustSteps>();
         host.Step();
         var dust = SceneObject.Find("Dust")!.GetComponent<ParticleSystem>()!;
         var foot = rig.GetComponent<HumanoidRig>()!.Bone(HumanoidBones.LeftFoot)!;

@@ -14,6 +14,7 @@ public class UiGalleryTests : GameTest
         Assert.Equal((540, 960), (Screen.width, Screen.height));
         host.UseDevice(_device);
         world.System<RenderPipeline>();
+        CustomerPortraits.Register(); // the game registers its customers' faces before any scene
         UiGalleryScene.Register(world.Scenes);
         host.LoadFirstScene(UiGalleryScene.Name);
     }

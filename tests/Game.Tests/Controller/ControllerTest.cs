@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Engine.UI;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Presentation;
 using GhostHunt.Game.Tests.Core;
@@ -19,6 +20,33 @@ public abstract class ControllerTest : GameTest
     protected ControllerTest(float frameTime) : base(frameTime) { }
 
     protected ScriptedInput keys => host.Input;
+
+    /// <summary>The on-screen stick as a scene builds it: a canvas, the circle image and the stick image inside.</summary>
+    protected static Joystick MakeStick(Vector2 pivot, float size = 200f)
+    {
+        Joystick stick;
+        using (World.Current.BeginBuild())
+        {
+            var canvasGo = new SceneObject("Canvas");
+            canvasGo.AddComponent<RectTransform>();
+            canvasGo.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
+            canvasGo.AddComponent<Canvas>();
+            var circleGo = new SceneObject("Circle", canvasGo.transform);
+            var circleRect = circleGo.AddComponent<RectTransform>();
+            circleRect.pivot = pivot;
+            circleRect.sizeDelta = new Vector2(size, size);
+            circleRect.anchoredPosition = Vector2.zero;
+            var circle = circleGo.AddComponent<Image>();
+            var knobGo = new SceneObject("Knob", circleGo.transform);
+            var knobRect = knobGo.AddComponent<RectTransform>();
+            knobRect.sizeDelta = new Vector2(size / 2f, size / 2f);
+            var knob = knobGo.AddComponent<Image>();
+            stick = circleGo.AddComponent<Joystick>();
+            stick.JoystickOutCircle = circle;
+            stick.Stick = knob;
+        }
+        return stick;
+    }
 
     /// <summary>A main camera looking down the world's +z (its flattened forward is +z).</summary>
     protected static Camera MainCamera(float yaw = 0f)

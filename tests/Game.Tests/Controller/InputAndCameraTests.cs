@@ -9,32 +9,6 @@ public class StickTests : ControllerTest
     // a 540 x 960 window showing a 1080 x 1920 canvas: one canvas unit is half a pixel
     private const float PixelsPerUnit = 0.5f;
 
-    private static Joystick MakeStick(Vector2 pivot, float size = 200f)
-    {
-        Joystick stick;
-        using (World.Current.BeginBuild())
-        {
-            var canvasGo = new SceneObject("Canvas");
-            canvasGo.AddComponent<RectTransform>();
-            canvasGo.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
-            canvasGo.AddComponent<Canvas>();
-            var circleGo = new SceneObject("Circle", canvasGo.transform);
-            var circleRect = circleGo.AddComponent<RectTransform>();
-            circleRect.pivot = pivot;
-            circleRect.sizeDelta = new Vector2(size, size);
-            circleRect.anchoredPosition = Vector2.zero;
-            var circle = circleGo.AddComponent<Image>();
-            var knobGo = new SceneObject("Knob", circleGo.transform);
-            var knobRect = knobGo.AddComponent<RectTransform>();
-            knobRect.sizeDelta = new Vector2(size / 2f, size / 2f);
-            var knob = knobGo.AddComponent<Image>();
-            stick = circleGo.AddComponent<Joystick>();
-            stick.JoystickOutCircle = circle;
-            stick.Stick = knob;
-        }
-        return stick;
-    }
-
     /// <summary>The window point of a canvas-unit offset from the screen centre.</summary>
     private static Vector2 FromCentre(float x, float y) => new(270f + x * PixelsPerUnit, 480f + y * PixelsPerUnit);
 
@@ -107,6 +81,8 @@ public class StickTests : ControllerTest
     }
 
     [Fact]
+    [ExpectLog("Missing JoystickOutCircle image")]
+    [ExpectLog("Missing Stick image")]
     public void Missing_images_are_reported_and_nothing_else_happens()
     {
         var stick = new SceneObject("Bare").AddComponent<Joystick>();
@@ -351,7 +327,7 @@ public class FollowCameraTests : ControllerTest
         var follow = camGo.AddComponent<VantorCamera>();
         follow.Target = p.go.transform;
         follow._offset = new Vector3(0f, 10f, -7f);
-        var stick = new SceneObject("Stick").AddComponent<Joystick>();
+        var stick = MakeStick(new Vector2(0.5f, 0.5f));
         p.input.UseVirtualJoyStick = true;
         p.input.JoystickControllerLeft = stick;
         host.Step(5);

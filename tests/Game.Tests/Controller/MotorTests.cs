@@ -8,7 +8,7 @@ public class MotorTests : ControllerTest
     /// <summary>A stick the adapter reads in stick mode; its axes are set directly.</summary>
     private static Joystick StickMode(PlayerRig p)
     {
-        var stick = new SceneObject("Stick").AddComponent<Joystick>();
+        var stick = MakeStick(new Vector2(0.5f, 0.5f));
         p.input.UseVirtualJoyStick = true;
         p.input.JoystickControllerLeft = stick;
         return stick;

@@ -94,6 +94,7 @@ public class LevelGeneratorTests : GameTest
     }
 
     [Fact]
+    [ExpectLog("loads no ghost asset")]
     public void A_name_that_loads_nothing_is_logged_and_never_becomes_an_empty_entry()
     {
         var gen = new LevelScriptableObject { smallGhostsDB = ["Tests/Ghosts/Missing", Smalls[1]], bossDB = ["", Bosses[0]] };
@@ -108,6 +109,7 @@ public class LevelGeneratorTests : GameTest
     }
 
     [Fact]
+    [ExpectLog("the boss list is empty")]
     public void An_empty_list_is_logged_and_skipped()
     {
         var gen = new LevelScriptableObject { smallGhostsDB = [.. Smalls], bossDB = [] };

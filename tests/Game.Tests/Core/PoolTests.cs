@@ -96,6 +96,7 @@ public class PoolTests : GameTest
     }
 
     [Fact]
+    [ExpectLog("gold Item Not Found!")]
     public void The_pool_manager_preloads_under_itself_and_hands_out_by_name()
     {
         var coin = CoinTemplate();

@@ -121,6 +121,8 @@ public class SaveManagerTests : GameTest
     }
 
     [Fact]
+    [ExpectLog("has no station SLOT_CHARGING2")]
+    [ExpectLog("has no research entry NEW_THING")]
     public void A_lookup_of_a_missing_entry_is_logged_and_served_from_the_starting_profile()
     {
         var keeper = MakeKeeper();
@@ -163,6 +165,7 @@ public class SaveManagerTests : GameTest
     }
 
     [Fact]
+    [ExpectLog("The stored profile cannot be read")]
     public void An_unreadable_stored_profile_is_kept_aside_and_the_start_goes_on_afresh()
     {
         Preferences.SetString(SaveManager.PlayerKey, "{\"Money\":12,\"getSlot");
@@ -319,6 +322,7 @@ public class SaveManagerTests : GameTest
     [MemberData(nameof(RefusedCloudTexts))]
     public void A_cloud_text_the_game_cannot_use_is_refused_and_the_local_profile_stays(string text, string reason)
     {
+        LogGuard.ExpectLog(reason);
         var keeper = MakeKeeper();
         var local = keeper.player;
         Assert.False(keeper.SetPlayer(text));

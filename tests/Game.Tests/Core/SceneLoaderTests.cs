@@ -133,6 +133,7 @@ public class SceneLoaderTests : GameTest
     }
 
     [Fact]
+    [ExpectLog("The stored profile cannot be read")]
     public void An_unreadable_stored_profile_is_set_aside_and_the_start_goes_on_as_a_first_start()
     {
         Preferences.SetString(SaveManager.PlayerKey, "{\"Money\":5,\"p1Ind");
@@ -216,6 +217,7 @@ public class SceneLoaderTests : GameTest
     }
 
     [Fact]
+    [ExpectLog("Already loading a scene")]
     public void A_second_load_while_one_runs_gives_one_error_and_no_second_load()
     {
         GoHome();
@@ -234,6 +236,7 @@ public class SceneLoaderTests : GameTest
     }
 
     [Fact]
+    [ExpectLog("Already loading a scene")]
     public void One_request_while_loading_is_refused_with_exactly_one_error()
     {
         GoHome();
@@ -261,6 +264,7 @@ public class SceneLoaderTests : GameTest
     }
 
     [Fact]
+    [ExpectLog("SceneLoader: there is no scene")]
     public void A_scene_name_no_scene_has_is_refused_and_later_loads_still_work()
     {
         GoHome();

@@ -2,6 +2,8 @@ using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Presentation;
+using Utilities.Animation;
+using Utilities.UI;
 
 namespace GhostHunt.Game.Tests.Presentation;
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Presentation;
+using Utilities.UI;
 
 namespace GhostHunt.Game.Tests.Presentation;
 

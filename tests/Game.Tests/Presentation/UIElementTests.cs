@@ -1,6 +1,7 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Presentation;
+using Utilities.UI;
 
 namespace GhostHunt.Game.Tests.Presentation;
 
@@ -283,6 +284,8 @@ public sealed class UIElementTests : PresentationTest
     }
 
     [Fact]
+    [ExpectLog("listener broke")]
+    [ExpectLog(nameof(A_failing_click_listener_runs_once_for_the_click_and_the_element_takes_clicks_again))] // its stack trace
     public void A_failing_click_listener_runs_once_for_the_click_and_the_element_takes_clicks_again()
     {
         var element = Clickable(true, Own(Asset(ScaleTo(0.9f, 0.25f))), Own(Asset(ScaleTo(0.9f, 0.5f))));

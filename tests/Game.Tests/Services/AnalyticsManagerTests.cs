@@ -42,6 +42,7 @@ public class AnalyticsManagerTests : ServiceTest
     [InlineData(StandInMode.Unavailable, "not available")]
     public void Missing_dependencies_leave_analytics_off_with_one_error(StandInMode mode, string inError)
     {
+        LogGuard.ExpectLog(inError);
         Analytics.dependencies.mode = mode;
         var manager = Make<AnalyticsManager>();
         host.StepSeconds(2f);

@@ -3,6 +3,7 @@ using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Services;
 using GhostHunt.Game.Services.StandIns;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Tests.Services;
 
@@ -136,7 +137,7 @@ public class DebugToolsTests : ServiceTest
         signIn.onClick.Invoke();
         Assert.Equal(StandInMode.Fail, Cloud.signIn.mode);
         host.Step();
-        Assert.Equal("Sign-in: Fail", ServiceUi.LabelOf(signIn)!.text);
+        Assert.Equal("Sign-in: Fail", UiKit.LabelOf(signIn)!.text);
 
         ButtonNamed("Console").onClick.Invoke();
         Log.Info("a line for the dock");

@@ -113,6 +113,7 @@ public class PushManagerTests : ServiceTest
     }
 
     [Fact]
+    [ExpectLog("The push service is not available")]
     public void An_exception_of_the_service_goes_to_the_error_log()
     {
         var push = StartPush();

@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Services.StandIns;
 using GhostHunt.Game.Services;
 
 namespace GhostHunt.Game.Tests.Services;

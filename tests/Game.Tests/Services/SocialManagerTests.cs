@@ -111,6 +111,7 @@ public class SocialManagerTests : ServiceTest
     }
 
     [Fact]
+    [ExpectLog("Game services are not available")]
     public void A_package_that_throws_on_sign_in_answers_false_and_shows_nothing()
     {
         Cloud.SetSignedIn(false);
@@ -196,6 +197,7 @@ public class SocialManagerTests : ServiceTest
     [InlineData("this is not a profile")]
     [InlineData("{\"Money\":-5}")]
     [InlineData("null")]
+    [ExpectLog("The cloud profile ")]
     public void A_cloud_text_the_keeper_refuses_answers_false_and_keeps_the_local_profile(string text)
     {
         PutCloud(text);
@@ -280,6 +282,7 @@ public class SocialManagerTests : ServiceTest
     }
 
     [Fact]
+    [ExpectLog("caller broke")]
     public void A_callback_that_throws_is_answered_once_and_logged()
     {
         PutCloud(CloudText());

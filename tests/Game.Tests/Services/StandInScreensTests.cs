@@ -2,6 +2,7 @@ using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Services;
 using GhostHunt.Game.Services.StandIns;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Tests.Services;
 
@@ -76,7 +77,7 @@ public class StandInScreensTests : ServiceTest
         canvasObject.AddComponent<CanvasScaler>();
         canvasObject.AddComponent<Canvas>();
         int gameClicks = 0;
-        var gameButton = ServiceUi.Button("GameButton", canvasObject.transform, "Play", new Vector2(600, 300), Vector2.zero,
+        var gameButton = UiKit.Button("GameButton", canvasObject.transform, "Play", new Vector2(600, 300), Vector2.zero,
             Color.white, Color.black, () => gameClicks++);
         host.Step();
         var centre = CentreOf(gameButton);

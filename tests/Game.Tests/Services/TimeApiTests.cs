@@ -138,12 +138,14 @@ public sealed class TimeApiTests : ServiceTest
     [Theory]
     [InlineData(503, GoodBody, null)]
     [InlineData(404, "not here", null)]
-    [InlineData(200, "<html>garbage</html>", "")]
-    [InlineData(200, """{"utc_datetime":"soon","unixtime":1}""", "")]
-    [InlineData(200, """{"utc_datetime":"2026-03-05T14:07:09Z","unixtime":"x","week_number":1,"day_of_year":1,"day_of_week":1}""", "")]
+    [InlineData(200, "<html>garbage</html>", "'<' is an invalid start")]
+    [InlineData(200, """{"utc_datetime":"soon","unixtime":1}""", "'soon' was not recognized")]
+    [InlineData(200, """{"utc_datetime":"2026-03-05T14:07:09Z","unixtime":"x","week_number":1,"day_of_year":1,"day_of_week":1}""", "'x' was not in a correct format")]
     [InlineData(200, """{"unixtime":1,"week_number":1,"day_of_year":1,"day_of_week":1}""", "utc_datetime")]
+    [ExpectLog("TimeApi Response not Success")]
     public void A_failed_or_unreadable_answer_reaches_no_caller_and_is_not_cached(int status, string body, string? readError)
     {
+        if (readError is not null) LogGuard.ExpectLog(readError);
         _status = status;
         _body = body;
         var client = Client();
@@ -169,6 +171,7 @@ public sealed class TimeApiTests : ServiceTest
     [InlineData(200, "garbage", "Time Api: the answer could not be read")]
     public void The_test_control_checks_the_status_and_survives_a_bad_body(int status, string body, string error)
     {
+        LogGuard.ExpectLog(error);
         _status = status;
         _body = body;
         var client = Client();

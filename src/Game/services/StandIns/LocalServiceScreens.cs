@@ -2,6 +2,7 @@ using System.Globalization;
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Services.StandIns;
 
@@ -60,15 +61,15 @@ public sealed class LocalServiceScreens : Behaviour
     private void Build(SceneObject root)
     {
         var bannerCanvas = new SceneObject("BannerCanvas", root.transform);
-        ServiceUi.Canvas(bannerCanvas, BannerOrder);
-        var strip = ServiceUi.BottomStrip("Banner", bannerCanvas.transform, BannerHeight);
-        ServiceUi.Plain(strip, ServiceUi.Cream);
-        ServiceUi.Plain(ServiceUi.BottomStrip("Edge", strip.transform, 8f), ServiceUi.Orange, blocksPointer: false)
+        UiKit.Canvas(bannerCanvas, BannerOrder);
+        var strip = UiKit.BottomStrip("Banner", bannerCanvas.transform, BannerHeight);
+        UiKit.Plain(strip, Palette.Cream);
+        UiKit.Plain(UiKit.BottomStrip("Edge", strip.transform, 8f), Palette.Orange, blocksPointer: false)
             .rectTransform.anchoredPosition = new Vector2(0f, BannerHeight - 8f);
-        var tag = ServiceUi.Rect("AdTag", strip.transform, new Vector2(90, 56), new Vector2(30, 0), 0f, 0.5f);
-        ServiceUi.Rounded(tag, ServiceUi.Orange, 12f);
-        ServiceUi.Label("Text", tag.transform, "AD", 34, Color.white, Vector2.zero, 90f, bold: true);
-        ServiceUi.Label("Offer", strip.transform, "Ghost Hunt Supplies: new vacuums in store!", 40, ServiceUi.Navy, new Vector2(60, 0), 900f, bold: true);
+        var tag = UiKit.Rect("AdTag", strip.transform, new Vector2(90, 56), new Vector2(30, 0), 0f, 0.5f);
+        UiKit.Rounded(tag, Palette.Orange, 12f);
+        UiKit.Label("Text", tag.transform, "AD", 34, Color.white, Vector2.zero, 90f, bold: true);
+        UiKit.Label("Offer", strip.transform, "Ghost Hunt Supplies: new vacuums in store!", 40, Palette.Navy, new Vector2(60, 0), 900f, bold: true);
         var click = strip.gameObject.AddComponent<Button>();
         click.transition = SelectionTransition.None;
         click.onClick.AddListener(static () => ServicePlatform.LocalAds.Raise("BannerAdClickedEvent"));
@@ -76,34 +77,34 @@ public sealed class LocalServiceScreens : Behaviour
         _banner.SetActive(false);
 
         var overlayCanvas = new SceneObject("AdCanvas", root.transform);
-        ServiceUi.Canvas(overlayCanvas, OverlayOrder);
-        var overlay = ServiceUi.Stretch("AdOverlay", overlayCanvas.transform);
-        ServiceUi.Plain(overlay, new Color(0.02f, 0.03f, 0.07f, 0.96f));
-        var screen = ServiceUi.Rect("Video", overlay.transform, new Vector2(940, 940), new Vector2(0, 80));
-        ServiceUi.Rounded(screen, ServiceUi.Navy, 48f);
-        _adTitle = ServiceUi.Label("Title", screen.transform, "", 64, Color.white, new Vector2(0, 330), 880f, bold: true);
-        var ringRect = ServiceUi.Rect("Ring", screen.transform, new Vector2(360, 360), new Vector2(0, 20));
-        ServiceUi.Rounded(ringRect, new Color(1f, 1f, 1f, 0.15f), 180f).borderWidth = 26f;
-        _ring = ServiceUi.Rounded(ServiceUi.Stretch("Fill", ringRect.transform), ServiceUi.Orange, 180f);
+        UiKit.Canvas(overlayCanvas, OverlayOrder);
+        var overlay = UiKit.Stretch("AdOverlay", overlayCanvas.transform);
+        UiKit.Plain(overlay, new Color(0.02f, 0.03f, 0.07f, 0.96f));
+        var screen = UiKit.Rect("Video", overlay.transform, new Vector2(940, 940), new Vector2(0, 80));
+        UiKit.Rounded(screen, Palette.Navy, 48f);
+        _adTitle = UiKit.Label("Title", screen.transform, "", 64, Color.white, new Vector2(0, 330), 880f, bold: true);
+        var ringRect = UiKit.Rect("Ring", screen.transform, new Vector2(360, 360), new Vector2(0, 20));
+        UiKit.Rounded(ringRect, new Color(1f, 1f, 1f, 0.15f), 180f).borderWidth = 26f;
+        _ring = UiKit.Rounded(UiKit.Stretch("Fill", ringRect.transform), Palette.Orange, 180f);
         _ring.borderWidth = 26f;
-        _countdown = ServiceUi.Label("Countdown", ringRect.transform, "", 150, Color.white, Vector2.zero, 340f, bold: true);
-        _adStatus = ServiceUi.Label("Status", screen.transform, "", 46, Color.white, new Vector2(0, -320), 880f);
-        ServiceUi.Label("Note", overlay.transform, "Local test ad", 36, ServiceUi.Grey, new Vector2(0, -560), 900f);
-        _close = ServiceUi.Button("Close", overlay.transform, "Close", new Vector2(260, 110), new Vector2(-40, -60),
-            Color.white, ServiceUi.Navy, static () => ServicePlatform.LocalAds.Close(), 46, 1f, 1f);
+        _countdown = UiKit.Label("Countdown", ringRect.transform, "", 150, Color.white, Vector2.zero, 340f, bold: true);
+        _adStatus = UiKit.Label("Status", screen.transform, "", 46, Color.white, new Vector2(0, -320), 880f);
+        UiKit.Label("Note", overlay.transform, "Local test ad", 36, Palette.Grey, new Vector2(0, -560), 900f);
+        _close = UiKit.Button("Close", overlay.transform, "Close", new Vector2(260, 110), new Vector2(-40, -60),
+            Color.white, Palette.Navy, static () => ServicePlatform.LocalAds.Close(), 46, 1f, 1f);
         _overlay = overlay.gameObject;
         _overlay.SetActive(false);
 
         var panelCanvas = new SceneObject("GameServicesCanvas", root.transform);
-        ServiceUi.Canvas(panelCanvas, OverlayOrder - 1);
-        var panel = ServiceUi.Stretch("GameServicesPanel", panelCanvas.transform);
-        ServiceUi.Plain(panel, ServiceUi.Dim);
-        var card = ServiceUi.Rect("Card", panel.transform, new Vector2(900, 1100), Vector2.zero);
-        ServiceUi.Rounded(card, Color.white, 48f, blocksPointer: true);
-        _panelTitle = ServiceUi.Label("Title", card.transform, "", 72, ServiceUi.Navy, new Vector2(0, 440), 840f, bold: true);
-        _panelBody = ServiceUi.Label("Body", card.transform, "", 44, ServiceUi.Navy, new Vector2(0, 60), 780f, lines: 8f);
-        ServiceUi.Button("Close", card.transform, "Close", new Vector2(420, 130), new Vector2(0, -420),
-            ServiceUi.Orange, Color.white, static () => ServicePlatform.LocalGameServices.CloseScreen(), 50);
+        UiKit.Canvas(panelCanvas, OverlayOrder - 1);
+        var panel = UiKit.Stretch("GameServicesPanel", panelCanvas.transform);
+        UiKit.Plain(panel, Palette.Dim);
+        var card = UiKit.Rect("Card", panel.transform, new Vector2(900, 1100), Vector2.zero);
+        UiKit.Rounded(card, Color.white, 48f, blocksPointer: true);
+        _panelTitle = UiKit.Label("Title", card.transform, "", 72, Palette.Navy, new Vector2(0, 440), 840f, bold: true);
+        _panelBody = UiKit.Label("Body", card.transform, "", 44, Palette.Navy, new Vector2(0, 60), 780f, lines: 8f);
+        UiKit.Button("Close", card.transform, "Close", new Vector2(420, 130), new Vector2(0, -420),
+            Palette.Orange, Color.white, static () => ServicePlatform.LocalGameServices.CloseScreen(), 50);
         _panel = panel.gameObject;
         _panel.SetActive(false);
     }
@@ -129,7 +130,7 @@ public sealed class LocalServiceScreens : Behaviour
             _ring.fillAmount = ads.countdownSeconds > 0f ? left / ads.countdownSeconds : 0f;
             _adStatus.text = !video ? (left > 0f ? "The game goes on after the ad" : "Close to go back to the game")
                 : ads.rewardGranted ? "Reward granted!" : "Watch to the end for your reward";
-            _adStatus.color = video && ads.rewardGranted ? ServiceUi.Green : Color.white;
+            _adStatus.color = video && ads.rewardGranted ? Palette.Green : Color.white;
         }
 
         var screen = ServicePlatform.LocalGameServices.openScreen;

@@ -71,8 +71,8 @@ public static class CharacterModels
         steps.leftFoot = SoundLibrary.Shared.FootstepLeft;
         steps.rightFoot = SoundLibrary.Shared.FootstepRight;
 
-        new SceneObject(BagPivot, rig.backPoint);
-        new SceneObject(WeaponPivot, rig.handPoint);
+        _ = new SceneObject(BagPivot, rig.backPoint);
+        _ = new SceneObject(WeaponPivot, rig.handPoint);
         BuildBagWeapon(rig.backPoint);
         return root;
     }

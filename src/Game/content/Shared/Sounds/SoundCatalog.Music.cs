@@ -113,7 +113,7 @@ internal static partial class SoundCatalog
 
         string[] chordOf = { "A3+C4+E4", "F3+A3+C4", "E3+G3+C4", "E3+G#3+B3", "A3+C4+E4", "F3+A3+C4", "D3+F3+A3", "E3+G#3+B3" };
         var stabs = new System.Text.StringBuilder();
-        foreach (var c in chordOf) stabs.Append($". {c} . {c} . {c} . {c} | ");
+        foreach (var c in chordOf) stabs.Append(". ").Append(c).Append(" . ").Append(c).Append(" . ").Append(c).Append(" . ").Append(c).Append(" | ");
         d.Add(Notes.Line(stabs.ToString(), step, Pluck(440f, 0f, 0.16f, 0.22f)));
 
         const string melody = "A4 . C5 E5 . D5 C5 . | A4 . C5 F5 . E5 D5 . | G4 . C5 E5 . G5 E5 . | G#4 . B4 E5 . D5 B4 . | " +

@@ -1,6 +1,7 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Presentation;
+using Utilities.UI;
 
 namespace GhostHunt.Game.Content;
 
@@ -84,11 +85,11 @@ internal static class SettingsPanel
     private static void Header(Transform card)
     {
         var row = Row(card, "Header", 170f, divider: true);
-        Localised("Title", row.transform, "Settings", 76, CoreUi.Navy, new Vector2(0f, 4f), 560f, true, TextAnchor.MiddleCenter);
+        Localised("Title", row.transform, "Settings", 76, Palette.Navy, new Vector2(0f, 4f), 560f, true, TextAnchor.MiddleCenter);
 
         var close = CoreUi.Rect("BtnClose", row.transform, new Vector2(112f, 112f), new Vector2(-SideMargin - 56f, 4f), 1f, 0.5f);
         var face = close.gameObject.AddComponent<ProceduralImage>();
-        face.color = CoreUi.Orange;
+        face.color = Palette.Orange;
         face.cornerRadius = 56f;
         close.gameObject.AddComponent<Button>();
         close.gameObject.AddComponent<BtnSettings>();
@@ -102,9 +103,9 @@ internal static class SettingsPanel
     private static (SceneObject on, SceneObject off) SwitchRow(Transform card, string name, string key, Action turnOff, Action turnOn)
     {
         var row = Row(card, name, RowHeight, divider: true);
-        Localised("Label", row.transform, key, 54, CoreUi.Navy, new Vector2(SideMargin + 260f, 0f), 520f, false, TextAnchor.MiddleLeft, anchorX: 0f);
+        Localised("Label", row.transform, key, 54, Palette.Navy, new Vector2(SideMargin + 260f, 0f), 520f, false, TextAnchor.MiddleLeft, anchorX: 0f);
         var holder = CoreUi.Rect("Switch", row.transform, new Vector2(220f, 112f), new Vector2(-SideMargin - 110f, 0f), 1f, 0.5f);
-        var on = SwitchFace(holder, "On", CoreUi.Green, 54f, turnOff);
+        var on = SwitchFace(holder, "On", Palette.Green, 54f, turnOff);
         var off = SwitchFace(holder, "Off", SwitchOff, -54f, turnOn);
         return (on, off);
     }
@@ -129,18 +130,18 @@ internal static class SettingsPanel
     private static Dropdown LanguageRow(Transform card, UISettings settings)
     {
         var row = Row(card, "LanguageRow", RowHeight + 20f, divider: false);
-        Localised("Label", row.transform, "Language", 54, CoreUi.Navy, new Vector2(SideMargin + 180f, 0f), 360f, false, TextAnchor.MiddleLeft, anchorX: 0f);
+        Localised("Label", row.transform, "Language", 54, Palette.Navy, new Vector2(SideMargin + 180f, 0f), 360f, false, TextAnchor.MiddleLeft, anchorX: 0f);
 
         var box = CoreUi.Rect("Dropdown", row.transform, new Vector2(400f, 112f), new Vector2(-SideMargin - 200f, 0f), 1f, 0.5f);
         var fill = box.gameObject.AddComponent<ProceduralImage>();
         fill.color = DropdownFill;
         fill.cornerRadius = 30f;
-        var outline = CoreUi.Rounded(CoreUi.Stretch("Outline", box.transform), CoreUi.Orange, 30f);
+        var outline = CoreUi.Rounded(CoreUi.Stretch("Outline", box.transform), Palette.Orange, 30f);
         outline.borderWidth = 5f;
-        var caption = CoreUi.Label("Caption", box.transform, "", 46, CoreUi.Navy, new Vector2(-24f, 0f), 320f, bold: true);
+        var caption = CoreUi.Label("Caption", box.transform, "", 46, Palette.Navy, new Vector2(-24f, 0f), 320f, bold: true);
         var arrow = CoreUi.Rect("Arrow", box.transform, new Vector2(40f, 40f), new Vector2(-44f, 0f), 1f, 0.5f).gameObject.AddComponent<Image>();
         arrow.sprite = SpriteFactory.Icon(IconKind.Arrow);
-        arrow.color = CoreUi.Orange;
+        arrow.color = Palette.Orange;
         arrow.preserveAspect = true;
         arrow.raycastTarget = false;
         arrow.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
@@ -159,7 +160,7 @@ internal static class SettingsPanel
         var row = Row(card, "ReturnRow", 190f, divider: false);
         var btn = CoreUi.Rect("BtnReturnToMenu", row.transform, new Vector2(720f, 132f), new Vector2(0f, -10f));
         var face = btn.gameObject.AddComponent<ProceduralImage>();
-        face.color = CoreUi.Orange;
+        face.color = Palette.Orange;
         face.cornerRadius = 66f;
         btn.gameObject.AddComponent<Button>();
         var element = btn.gameObject.AddComponent<UIElement>();

@@ -1,6 +1,7 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -15,9 +16,7 @@ public static class StartScene
 
     public static SceneLoader Build(EconomyScriptable economy, _Player startingProfile)
     {
-        var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
-        cam.backgroundColor = CoreUi.Navy;
+        SceneKit.ScreenCamera(Palette.Navy);
 
         var keeper = new SceneObject("SaveManager").AddComponent<SaveManager>();
         keeper.player = startingProfile;
@@ -37,7 +36,7 @@ public static class StartScene
         panel.gameObject.SetActive(false);
         loader.panel = panel.gameObject;
 
-        var fade = CoreUi.Plain(CoreUi.Stretch("Fade", root.transform), CoreUi.DeepNavy);
+        var fade = CoreUi.Plain(CoreUi.Stretch("Fade", root.transform), Palette.DeepNavy);
         fade.gameObject.SetActive(false);
         loader.fade = fade;
 
@@ -49,17 +48,17 @@ public static class StartScene
     /// <summary>Dark navy overlay, the title, a ghost and a rounded white bar with an orange fill.</summary>
     private static Slider LoadingLook(RectTransform area, out Text label)
     {
-        CoreUi.Plain(area, CoreUi.Navy);
+        CoreUi.Plain(area, Palette.Navy);
         var t = area.transform;
         CoreUi.Label("Title", t, GameInfo.Title, 104, Color.white, new Vector2(0, 520), bold: true);
         CoreUi.Ghost(t, new Vector2(0, 120), 300f);
-        CoreUi.Label("Tagline", t, "No ghost too big, no job too small", 40, CoreUi.GhostCyan, new Vector2(0, -170));
+        CoreUi.Label("Tagline", t, "No ghost too big, no job too small", 40, Palette.GhostCyan, new Vector2(0, -170));
 
         var bar = CoreUi.Rect("LoadingBar", t, new Vector2(760, 64), new Vector2(0, -420));
         CoreUi.Rounded(CoreUi.Stretch("Background", bar.transform), Color.white, 32f);
         var fillArea = CoreUi.Stretch("Fill Area", bar.transform, 10f);
         var fill = CoreUi.Stretch("Fill", fillArea.transform);
-        CoreUi.Rounded(fill, CoreUi.Orange, 22f);
+        CoreUi.Rounded(fill, Palette.Orange, 22f);
         var slider = bar.gameObject.AddComponent<Slider>();
         slider.interactable = false;
         slider.fillRect = fill;

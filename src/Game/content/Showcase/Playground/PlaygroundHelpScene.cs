@@ -2,6 +2,7 @@ using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using Vantor;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -32,9 +33,7 @@ public static class PlaygroundHelpScene
 
     public static void Build()
     {
-        var camGo = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.backgroundColor = new Color(0.55f, 0.72f, 0.86f, 1f);
+        SceneKit.ScreenCamera(SceneKit.Sky);
 
         var fader = MainScene.Fader();
         new SceneObject("Back Key").AddComponent<HelpUI>().LoadSceneScript = fader;
@@ -44,26 +43,26 @@ public static class PlaygroundHelpScene
         var root = canvas.transform;
         var card = CoreUi.Rect("Card", root, new Vector2(1000f, 1600f), new Vector2(0f, 40f));
         CoreUi.Rounded(card, Color.white, 48f);
-        CoreUi.Label("Title", card.transform, "How to play", 72, MainScene.Orange, new Vector2(0f, 700f), 900f, bold: true);
+        CoreUi.Label("Title", card.transform, "How to play", 72, Palette.Orange, new Vector2(0f, 700f), 900f, bold: true);
         float y = 580f;
-        CoreUi.Label("Controls", card.transform, "Controls", 48, MainScene.Navy, new Vector2(0f, y), 900f, bold: true);
+        CoreUi.Label("Controls", card.transform, "Controls", 48, Palette.Navy, new Vector2(0f, y), 900f, bold: true);
         foreach (var line in Lines)
         {
             y -= 82f;
-            var t = CoreUi.Label("Line", card.transform, line, 36, MainScene.Navy, new Vector2(0f, y), 900f);
+            var t = CoreUi.Label("Line", card.transform, line, 36, Palette.Navy, new Vector2(0f, y), 900f);
             t.alignment = TextAnchor.MiddleLeft;
         }
         y -= 110f;
-        CoreUi.Label("Stations", card.transform, "Around the yard", 48, MainScene.Navy, new Vector2(0f, y), 900f, bold: true);
+        CoreUi.Label("Stations", card.transform, "Around the yard", 48, Palette.Navy, new Vector2(0f, y), 900f, bold: true);
         foreach (var line in Stations)
         {
             y -= 82f;
-            var t = CoreUi.Label("Line", card.transform, line, 36, MainScene.Navy, new Vector2(0f, y), 900f);
+            var t = CoreUi.Label("Line", card.transform, line, 36, Palette.Navy, new Vector2(0f, y), 900f);
             t.alignment = TextAnchor.MiddleLeft;
         }
 
-        Button(card.transform, "Back", MainScene.Green, new Vector2(-230f, -680f), () => fader.LoadNewScene(MainScene.Name));
-        Button(card.transform, "Quit", MainScene.Orange, new Vector2(230f, -680f), quit.CloseApp);
+        Button(card.transform, "Back", Palette.Green, new Vector2(-230f, -680f), () => fader.LoadNewScene(MainScene.Name));
+        Button(card.transform, "Quit", Palette.Orange, new Vector2(230f, -680f), quit.CloseApp);
     }
 
     private static void Button(Transform parent, string text, Color colour, Vector2 position, Action onClick)

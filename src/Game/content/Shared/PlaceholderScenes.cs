@@ -1,5 +1,6 @@
 using GhostHunt.Engine;
 using GhostHunt.Game.Core;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -10,10 +11,8 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class PlaceholderScenes
 {
-    public static readonly string[] Names =
-    [
-        "CharacterSelection", "Home", "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "SceneSuccess", "TestSDKs",
-    ];
+    /// <summary>Every scene of the game after "Start".</summary>
+    public static readonly string[] Names = SceneNames.Game.Where(static n => n != SceneNames.Start).ToArray();
 
     public static void Register(World world)
     {
@@ -27,14 +26,8 @@ public static class PlaceholderScenes
 
     private static void Build(string name)
     {
-        var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
-        cam.backgroundColor = new Color(0.55f, 0.72f, 0.86f, 1f);
-        var look = Quaternion.Euler(55f, 0f, 0f);
-        camera.transform.SetPositionAndRotation(look * (Vector3.back * 12f), look);
-
-        var light = new SceneObject("Directional Light").AddComponent<Light>();
-        light.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        SceneKit.ScreenCamera(SceneKit.Sky).transform.SetPositionAndRotation(SceneKit.Look * (Vector3.back * 12f), SceneKit.Look);
+        SceneKit.Sun(ambient: null, pitch: 50f, yaw: -30f);
 
         var floor = Primitives.Create(PrimitiveType.Box, "Floor", new Color(0.52f, 0.58f, 0.68f), null);
         floor.transform.localScale = new Vector3(5f, 0.2f, 5f);
@@ -47,8 +40,8 @@ public static class PlaceholderScenes
         CoreUi.Canvas(canvas, 0);
         var card = CoreUi.Rect("Card", canvas.transform, new Vector2(820, 300), new Vector2(0, 600));
         CoreUi.Rounded(card, Color.white, 40f);
-        CoreUi.Label("SceneName", card.transform, name, 88, CoreUi.Navy, new Vector2(0, 40), 780f, bold: true);
-        CoreUi.Label("Note", card.transform, "stand-in scene", 40, CoreUi.Orange, new Vector2(0, -70), 780f);
+        CoreUi.Label("SceneName", card.transform, name, 88, Palette.Navy, new Vector2(0, 40), 780f, bold: true);
+        CoreUi.Label("Note", card.transform, "stand-in scene", 40, Palette.Orange, new Vector2(0, -70), 780f);
 
         new SceneObject("Controller").AddComponent<PlaceholderController>();
     }

@@ -1,7 +1,6 @@
 using GhostHunt.Engine;
-using GhostHunt.Game.Services.StandIns;
 
-namespace GhostHunt.Game.Services;
+namespace GhostHunt.Game.Services.StandIns;
 
 /// <summary>
 /// The mobile services the wrappers talk to. Each is a local stand-in; a new world gets fresh ones, so every

@@ -2,6 +2,7 @@ using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using Vantor;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -24,9 +25,6 @@ public static class MainScene
     internal static readonly Color FloorA = new(0.74f, 0.82f, 0.76f);
     internal static readonly Color FloorB = new(0.68f, 0.77f, 0.71f);
     internal static readonly Color WallColour = new(0.33f, 0.42f, 0.6f);
-    internal static readonly Color Navy = Color.FromHex("#1B2A4A");
-    internal static readonly Color Orange = Color.FromHex("#E66F00");
-    internal static readonly Color Green = Color.FromHex("#46A92C");
     private static readonly Color Violet = new(0.55f, 0.35f, 0.9f);
     private static readonly Color Cyan = new(0.3f, 0.85f, 0.95f);
     private static readonly Color Yellow = new(1f, 0.78f, 0.2f);
@@ -35,11 +33,7 @@ public static class MainScene
 
     public static void Build()
     {
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.6f, 1f);
-        var light = new SceneObject("Directional Light").AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.9f, 1f);
-        light.intensity = 0.8f;
-        light.transform.rotation = Quaternion.Euler(52f, -30f, 0f);
+        SceneKit.Sun(new Color(0.5f, 0.52f, 0.6f, 1f), 0.8f, pitch: 52f, yaw: -30f);
 
         var fader = Fader();
         new SceneObject("Restart Key").AddComponent<HelpUI>().LoadSceneScript = fader;
@@ -74,15 +68,6 @@ public static class MainScene
         return fader;
     }
 
-    private static BoxCollider Solid(string name, Vector3 centre, Vector3 size, string layer)
-    {
-        var go = new SceneObject(name) { layer = LayerMask.NameToLayer(layer) };
-        go.transform.position = centre;
-        var c = go.AddComponent<BoxCollider>();
-        c.size = size;
-        return c;
-    }
-
     private static void BuildYard()
     {
         var b = new MeshBuilder();
@@ -102,33 +87,18 @@ public static class MainScene
         // posts on the wall tops
         for (float z = Near; z <= Far; z += 4f)
             foreach (float x in new[] { -HalfWidth - 0.25f, HalfWidth + 0.25f })
-                b.Add(PrimitiveType.Box, new Vector3(x, 0.9f, z), Quaternion.identity, new Vector3(0.6f, 0.2f, 0.6f), Orange);
+                b.Add(PrimitiveType.Box, new Vector3(x, 0.9f, z), Quaternion.identity, new Vector3(0.6f, 0.2f, 0.6f), Palette.Orange);
         // the target range's back wall
         b.Add(PrimitiveType.Box, new Vector3(-2.5f, 1f, 35.5f), Quaternion.identity, new Vector3(6f, 2f, 0.4f), WallColour);
-        var yard = new SceneObject("Yard");
-        var r = yard.AddComponent<MeshRenderer>();
-        r.mesh = b.Build("Yard");
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        SceneKit.Merged(b, "Yard");
 
-        Solid("Floor", new Vector3(0f, -0.5f, midZ), new Vector3(HalfWidth * 2f + 2f, 1f, length + 2f), "Floor");
-        Solid("Wall West", new Vector3(-HalfWidth - 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
-        Solid("Wall East", new Vector3(HalfWidth + 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
-        Solid("Wall South", new Vector3(0f, 1f, Near - 0.25f), new Vector3(HalfWidth * 2f, 2f, 0.5f), "Wall");
-        Solid("Wall North", new Vector3(0f, 1f, Far + 0.25f), new Vector3(HalfWidth * 2f, 2f, 0.5f), "Wall");
-        Solid("Range Wall", new Vector3(-2.5f, 1f, 35.5f), new Vector3(6f, 2f, 0.4f), "Wall");
+        SceneKit.Solid("Floor", new Vector3(0f, -0.5f, midZ), new Vector3(HalfWidth * 2f + 2f, 1f, length + 2f), "Floor");
+        SceneKit.Solid("Wall West", new Vector3(-HalfWidth - 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
+        SceneKit.Solid("Wall East", new Vector3(HalfWidth + 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
+        SceneKit.Solid("Wall South", new Vector3(0f, 1f, Near - 0.25f), new Vector3(HalfWidth * 2f, 2f, 0.5f), "Wall");
+        SceneKit.Solid("Wall North", new Vector3(0f, 1f, Far + 0.25f), new Vector3(HalfWidth * 2f, 2f, 0.5f), "Wall");
+        SceneKit.Solid("Range Wall", new Vector3(-2.5f, 1f, 35.5f), new Vector3(6f, 2f, 0.4f), "Wall");
 
-    }
-
-    internal static TextMesh Label(Vector3 at, string text, Color colour, float size = 0.32f, Transform? parent = null)
-    {
-        var go = new SceneObject("Label " + text, parent);
-        go.transform.localPosition = at;
-        var t = go.AddComponent<TextMesh>();
-        t.text = text;
-        t.characterSize = size;
-        t.color = colour;
-        t.outlineColor = new Color(1f, 1f, 1f, 0.85f);
-        return t;
     }
 
     // ---------------- the player and the camera ----------------
@@ -136,7 +106,7 @@ public static class MainScene
     private static List<Weapon> PlaygroundTable()
     {
         var rifleShot = WeaponModels.Projectile("Rifle Shot", Cyan, 0.09f, false);
-        var pistolShot = WeaponModels.Projectile("Pistol Shot", Orange, 0.11f, false);
+        var pistolShot = WeaponModels.Projectile("Pistol Shot", Palette.Orange, 0.11f, false);
         var swing = WeaponModels.Projectile("Swing", new Color(1f, 1f, 1f, 0.25f), 0.45f, false, drag: 12f, life: 0.25f);
         var grenade = Grenade();
         return
@@ -150,8 +120,8 @@ public static class MainScene
             new Weapon
             {
                 WeaponName = "Pistol", WeaponClass = Weapon.WeaponType.Pistol, WeaponPrefab = WeaponModels.Pistol, WeaponImage = SpriteFactory.Icon(IconKind.Play),
-                MuzzleEffect = PlaygroundEffects.MuzzleFlash(Orange), WeaponMagazine = 8, ReloadTime = 0.8f, FireRate = 0.3f, BulletId = 1, Bullet = pistolShot,
-                Damage = 20f, BulletSpeed = 1200f, WeaponDrop = WeaponModels.Drop("Pistol", WeaponModels.Pistol, PistolIndex, Orange),
+                MuzzleEffect = PlaygroundEffects.MuzzleFlash(Palette.Orange), WeaponMagazine = 8, ReloadTime = 0.8f, FireRate = 0.3f, BulletId = 1, Bullet = pistolShot,
+                Damage = 20f, BulletSpeed = 1200f, WeaponDrop = WeaponModels.Drop("Pistol", WeaponModels.Pistol, PistolIndex, Palette.Orange),
             },
             new Weapon
             {
@@ -163,14 +133,14 @@ public static class MainScene
             {
                 WeaponName = "Grenade", WeaponClass = Weapon.WeaponType.TrowItem, WeaponPrefab = WeaponModels.GrenadeModel, WeaponImage = SpriteFactory.Icon(IconKind.Coin),
                 WeaponMagazine = 1, ReloadTime = 0.5f, FireRate = 1f, BulletId = 2, Bullet = grenade, Damage = 40f, BulletSpeed = 650f,
-                DelayToLaunch = 0.25f, DelayToTurn = 0.5f, WeaponDrop = WeaponModels.Drop("Grenade", WeaponModels.GrenadeModel, GrenadeIndex, Green),
+                DelayToLaunch = 0.25f, DelayToTurn = 0.5f, WeaponDrop = WeaponModels.Drop("Grenade", WeaponModels.GrenadeModel, GrenadeIndex, Palette.Green),
             },
         ];
     }
 
     private static Template Grenade()
     {
-        var inner = WeaponModels.Projectile("Thrown Grenade", Green, 0.14f, true, explodeAfter: 0.85f);
+        var inner = WeaponModels.Projectile("Thrown Grenade", Palette.Green, 0.14f, true, explodeAfter: 0.85f);
         return new Template("Thrown Grenade", () =>
         {
             var go = EngineObject.Instantiate(inner);
@@ -200,7 +170,7 @@ public static class MainScene
         var model = CharacterLook.Build(0, go.transform);
         var rig = model.GetComponent<HumanoidRig>()!;
         // dust at each footfall of the run
-        model.AddComponent<AnimDemoScene.DustSteps>();
+        model.AddComponent<DustSteps>();
         var muzzle = new SceneObject("BulletPoint", go.transform);
         muzzle.transform.localPosition = new Vector3(0f, 0.85f, 0.75f);
 
@@ -255,7 +225,7 @@ public static class MainScene
         r.sharedMaterial = Primitives.SharedMaterial(Color.white);
         foreach (float x in new[] { -0.11f, 0.11f })
         {
-            var flame = Primitives.Create(PrimitiveType.Sphere, "Flame", Orange, go.transform);
+            var flame = Primitives.Create(PrimitiveType.Sphere, "Flame", Palette.Orange, go.transform);
             flame.transform.localPosition = new Vector3(x, -0.36f, -0.08f);
             flame.transform.localScale = new Vector3(0.1f, 0.2f, 0.1f);
             flame.GetComponent<MeshRenderer>()!.sharedMaterial = WeaponModels.GlowMaterial(Yellow);
@@ -266,16 +236,10 @@ public static class MainScene
 
     private static void BuildCamera(Transform player)
     {
-        var go = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
-        cam.farClipPlane = 120f;
-        cam.backgroundColor = new Color(0.55f, 0.72f, 0.86f, 1f);
-        var look = Quaternion.Euler(55f, 0f, 0f);
         // high behind the player, a little ahead of it, so more of the yard in front shows
-        var offset = look * new Vector3(0f, 0f, -20f) + new Vector3(0f, 0f, 3f);
-        go.transform.SetPositionAndRotation(player.position + offset, look);
-        var follow = go.AddComponent<VantorCamera>();
+        var offset = SceneKit.Look * new Vector3(0f, 0f, -20f) + new Vector3(0f, 0f, 3f);
+        var cam = SceneKit.CameraAt(player.position + offset, SceneKit.Look, farClip: 120f);
+        var follow = cam.gameObject.AddComponent<VantorCamera>();
         follow.Target = player;
         follow._offset = offset;
     }
@@ -294,7 +258,7 @@ public static class MainScene
         var pad = Primitives.Create(PrimitiveType.Cylinder, "Base", new Color(0.96f, 0.96f, 0.98f), go.transform);
         pad.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         pad.transform.localScale = new Vector3(1.3f, 0.04f, 1.3f);
-        Label(at + new Vector3(0f, 2.2f, 0f), label, colour);
+        SceneKit.Label(at + new Vector3(0f, 2.2f, 0f), label, colour);
         return spawner;
     }
 
@@ -350,26 +314,26 @@ public static class MainScene
     private static void WeaponRow(List<Weapon> table)
     {
         const float z = 3.5f;
-        Spawner(new Vector3(-3.5f, 0f, z), Pickup<Weapons>("Rifle Pickup", Cyan, t => Held(t, WeaponModels.Rifle), w => { w.WeaponIndex = RifleIndex; w.WeaponBulletAmount = 20; w.TakenEffect = PlaygroundEffects.Sparkle(Cyan); }), "Rifle", Navy);
-        Spawner(new Vector3(0f, 0f, z), Pickup<Weapons>("Bat Pickup", Yellow, t => Held(t, WeaponModels.Bat, 1.4f), w => { w.WeaponIndex = BatIndex; w.TakenEffect = PlaygroundEffects.Sparkle(Yellow); }), "Bat", Navy);
-        Spawner(new Vector3(3.5f, 0f, z), Pickup<Weapons>("Grenade Pickup", Green, t => Held(t, WeaponModels.GrenadeModel, 2.6f), w => { w.WeaponIndex = GrenadeIndex; w.WeaponBulletAmount = 3; w.TakenEffect = PlaygroundEffects.Sparkle(Green); }), "Grenades", Navy);
+        Spawner(new Vector3(-3.5f, 0f, z), Pickup<Weapons>("Rifle Pickup", Cyan, t => Held(t, WeaponModels.Rifle), w => { w.WeaponIndex = RifleIndex; w.WeaponBulletAmount = 20; w.TakenEffect = PlaygroundEffects.Sparkle(Cyan); }), "Rifle", Palette.Navy);
+        Spawner(new Vector3(0f, 0f, z), Pickup<Weapons>("Bat Pickup", Yellow, t => Held(t, WeaponModels.Bat, 1.4f), w => { w.WeaponIndex = BatIndex; w.TakenEffect = PlaygroundEffects.Sparkle(Yellow); }), "Bat", Palette.Navy);
+        Spawner(new Vector3(3.5f, 0f, z), Pickup<Weapons>("Grenade Pickup", Palette.Green, t => Held(t, WeaponModels.GrenadeModel, 2.6f), w => { w.WeaponIndex = GrenadeIndex; w.WeaponBulletAmount = 3; w.TakenEffect = PlaygroundEffects.Sparkle(Palette.Green); }), "Grenades", Palette.Navy);
         _ = table;
     }
 
     private static void AmmoRow()
     {
         const float z = 7f;
-        Spawner(new Vector3(-3.5f, 0f, z), Pickup<Bullets>("Rifle Ammo", Cyan, t => Crate(t, Cyan, new Vector3(0.5f, 0.35f, 0.4f)), b => { b.BulletId = 0; b.BulletAmount = 24; b.TakenEffect = PlaygroundEffects.Sparkle(Cyan); }), "Rifle ammo", Navy);
-        Spawner(new Vector3(0f, 0f, z), Pickup<Bullets>("Pistol Ammo", Orange, t => Crate(t, Orange, new Vector3(0.45f, 0.3f, 0.35f)), b => { b.BulletId = 1; b.BulletAmount = 16; b.TakenEffect = PlaygroundEffects.Sparkle(Orange); }), "Pistol ammo", Navy);
-        Spawner(new Vector3(3.5f, 0f, z), Pickup<Bullets>("Grenade Box", Green, t => Crate(t, Green, new Vector3(0.5f, 0.35f, 0.5f)), b => { b.BulletId = 2; b.BulletAmount = 2; b.TakenEffect = PlaygroundEffects.Sparkle(Green); }), "Grenades x2", Navy);
+        Spawner(new Vector3(-3.5f, 0f, z), Pickup<Bullets>("Rifle Ammo", Cyan, t => Crate(t, Cyan, new Vector3(0.5f, 0.35f, 0.4f)), b => { b.BulletId = 0; b.BulletAmount = 24; b.TakenEffect = PlaygroundEffects.Sparkle(Cyan); }), "Rifle ammo", Palette.Navy);
+        Spawner(new Vector3(0f, 0f, z), Pickup<Bullets>("Pistol Ammo", Palette.Orange, t => Crate(t, Palette.Orange, new Vector3(0.45f, 0.3f, 0.35f)), b => { b.BulletId = 1; b.BulletAmount = 16; b.TakenEffect = PlaygroundEffects.Sparkle(Palette.Orange); }), "Pistol ammo", Palette.Navy);
+        Spawner(new Vector3(3.5f, 0f, z), Pickup<Bullets>("Grenade Box", Palette.Green, t => Crate(t, Palette.Green, new Vector3(0.5f, 0.35f, 0.5f)), b => { b.BulletId = 2; b.BulletAmount = 2; b.TakenEffect = PlaygroundEffects.Sparkle(Palette.Green); }), "Grenades x2", Palette.Navy);
     }
 
     private static void OneShotRow()
     {
         const float z = 10.5f;
-        Spawner(new Vector3(-3.5f, 0f, z), Pickup<Fuel>("Fuel", Yellow, t => Canister(t), f => { f.FuelValue = 30f; f.Effect = PlaygroundEffects.Sparkle(Yellow); }), "Fuel +30", Navy);
-        Spawner(new Vector3(0f, 0f, z), Pickup<Sprint>("Sprint", Green, t => Orb(t, Green, 0.45f), s => s.Effect = PlaygroundEffects.Sparkle(Green)), "Sprint", Navy);
-        Spawner(new Vector3(3.5f, 0f, z), Pickup<InvertControls>("Invert", Violet, t => Orb(t, Violet, 0.45f), i => { i.InvertControlTime = 4f; i.Effect = PlaygroundEffects.Swirl; }), "Mixed-up", Navy);
+        Spawner(new Vector3(-3.5f, 0f, z), Pickup<Fuel>("Fuel", Yellow, t => Canister(t), f => { f.FuelValue = 30f; f.Effect = PlaygroundEffects.Sparkle(Yellow); }), "Fuel +30", Palette.Navy);
+        Spawner(new Vector3(0f, 0f, z), Pickup<Sprint>("Sprint", Palette.Green, t => Orb(t, Palette.Green, 0.45f), s => s.Effect = PlaygroundEffects.Sparkle(Palette.Green)), "Sprint", Palette.Navy);
+        Spawner(new Vector3(3.5f, 0f, z), Pickup<InvertControls>("Invert", Violet, t => Orb(t, Violet, 0.45f), i => { i.InvertControlTime = 4f; i.Effect = PlaygroundEffects.Swirl; }), "Mixed-up", Palette.Navy);
     }
 
     private static SceneObject Canister(Transform parent)
@@ -401,7 +365,7 @@ public static class MainScene
         var rim = Primitives.Create(PrimitiveType.Box, "Rim", Color.white, go.transform);
         rim.transform.localPosition = new Vector3(0f, 0.01f, 0f);
         rim.transform.localScale = new Vector3(size.x + 0.2f, 0.02f, size.y + 0.2f);
-        Label(at + new Vector3(0f, 0.35f, 0f), label, Navy, 0.28f);
+        SceneKit.Label(at + new Vector3(0f, 0.35f, 0f), label, Palette.Navy, 0.28f);
         return zone;
     }
 
@@ -413,14 +377,14 @@ public static class MainScene
         Pad<HandelDashSkill>(new Vector3(3.5f, 0f, 14f), size, Red, "No dash", z => z.ActivateDash = false);
         Pad<HandleJetpackSkill>(new Vector3(-3.5f, 0f, 17f), size, Yellow, "Jetpack", z => z.ActivateJetpack = true);
         Pad<HandleSlowFall>(new Vector3(0f, 0f, 17f), size, Cyan, "Slow fall", z => z.ActivateSlowFall = true);
-        Pad<EnableDisableAllSkills>(new Vector3(3.5f, 0f, 17f), size, Green, "All skills", z => z.EnableAllSkills = true);
+        Pad<EnableDisableAllSkills>(new Vector3(3.5f, 0f, 17f), size, Palette.Green, "All skills", z => z.EnableAllSkills = true);
     }
 
     private static void MovementZones()
     {
         Pad<ChangeSpeedZone>(new Vector3(-3.2f, 0f, 21.5f), new Vector2(5f, 2.6f), Mud, "Mud: slow", z => z.ZoneSpeed = 2f);
 
-        var trampoline = Pad<JumpingPlatform>(new Vector3(3.5f, 0f, 21.5f), new Vector2(2f, 2f), Orange, "Trampoline", z => z.JumpForze = 3.5f);
+        var trampoline = Pad<JumpingPlatform>(new Vector3(3.5f, 0f, 21.5f), new Vector2(2f, 2f), Palette.Orange, "Trampoline", z => z.JumpForze = 3.5f);
         var spring = Primitives.Create(PrimitiveType.Cylinder, "Spring", new Color(0.2f, 0.2f, 0.25f), trampoline.transform);
         spring.transform.localPosition = new Vector3(0f, 0.08f, 0f);
         spring.transform.localScale = new Vector3(1.7f, 0.06f, 1.7f);
@@ -461,7 +425,7 @@ public static class MainScene
         var rim = Primitives.Create(PrimitiveType.Box, "Pool Rim", Color.white);
         rim.transform.position = centre + new Vector3(0f, 0.02f, 0f);
         rim.transform.localScale = new Vector3(size.x + 0.3f, 0.04f, size.z + 0.3f);
-        Label(centre + new Vector3(0f, 1f, 0f), "Pool", Navy);
+        SceneKit.Label(centre + new Vector3(0f, 1f, 0f), "Pool", Palette.Navy);
     }
 
     private static void TargetRange()
@@ -490,13 +454,13 @@ public static class MainScene
         var launch = new SceneObject("LaunchPoint", dummyGo.transform);
         launch.transform.localPosition = new Vector3(0f, 1.2f, 0.6f);
         shooter.LaunchPoint = launch.transform;
-        Label(new Vector3(3.2f, 2.6f, 35f), "Dummy", Red);
+        SceneKit.Label(new Vector3(3.2f, 2.6f, 35f), "Dummy", Red);
 
         Pad<ActivateDummy>(new Vector3(3.2f, 0f, 31.5f), new Vector2(2.4f, 2f), new Color(1f, 0.6f, 0.55f), "Dummy's mat", z => z.DummyShooter = shooter);
 
         var target = Target();
-        Spawner(new Vector3(-3.6f, 0f, 34f), target, "Target", Navy);
-        Spawner(new Vector3(-0.9f, 0f, 34f), target, "Target", Navy);
+        Spawner(new Vector3(-3.6f, 0f, 34f), target, "Target", Palette.Navy);
+        Spawner(new Vector3(-0.9f, 0f, 34f), target, "Target", Palette.Navy);
     }
 
     private static MeshRenderer DummyBody(Transform parent)
@@ -522,7 +486,7 @@ public static class MainScene
         var popUp = new Template("Damage Number", () =>
         {
             var root = new SceneObject("Damage Number");
-            var text = Label(new Vector3(0f, 1.6f, 0f), "", Red, 0.45f, root.transform);
+            var text = SceneKit.Label(new Vector3(0f, 1.6f, 0f), "", Red, 0.45f, root.transform);
             text.bold = true;
             return root;
         });
@@ -563,7 +527,7 @@ public static class MainScene
         rt.transform.localScale = Vector3.one * 0.01f;
         canvasGo.AddComponent<FaceCamera>();
         var back = CoreUi.Stretch("Back", canvasGo.transform);
-        CoreUi.Plain(back, Navy);
+        CoreUi.Plain(back, Palette.Navy);
         var fill = new SceneObject("Fill", canvasGo.transform).AddComponent<RectTransform>();
         fill.anchorMin = new Vector2(0f, 0f);
         fill.anchorMax = new Vector2(0f, 1f);
@@ -571,7 +535,7 @@ public static class MainScene
         fill.sizeDelta = new Vector2(116f, -4f);
         fill.anchoredPosition = new Vector2(2f, 0f);
         var image = fill.gameObject.AddComponent<Image>();
-        image.color = Green;
+        image.color = Palette.Green;
         image.raycastTarget = false;
         back.GetComponent<Image>()!.raycastTarget = false;
         return image;
@@ -593,13 +557,13 @@ public static class MainScene
         })
         {
             b.Add(PrimitiveType.Box, penCentre + c, Quaternion.identity, s, Yellow);
-            Solid("Pen Fence", penCentre + c + new Vector3(0f, 0.3f, 0f), s + new Vector3(0f, 0.6f, 0f), "Default");
+            SceneKit.Solid("Pen Fence", penCentre + c + new Vector3(0f, 0.3f, 0f), s + new Vector3(0f, 0.6f, 0f), "Default");
         }
         var pen = new SceneObject("Pen");
         var pr = pen.AddComponent<MeshRenderer>();
         pr.mesh = b.Build("Pen");
         pr.sharedMaterial = Primitives.SharedMaterial(Color.white);
-        var ball = Primitives.Create(PrimitiveType.Sphere, "Ball", Orange);
+        var ball = Primitives.Create(PrimitiveType.Sphere, "Ball", Palette.Orange);
         ball.transform.position = penCentre + new Vector3(0f, 0.5f, 0f);
         ball.transform.localScale = Vector3.one * 0.8f;
         ball.AddComponent<SphereCollider>().radius = 0.5f;
@@ -610,7 +574,7 @@ public static class MainScene
         roll.jumpHeight = 250f;
         var stripe = Primitives.Create(PrimitiveType.Box, "Stripe", Color.white, ball.transform);
         stripe.transform.localScale = new Vector3(1.02f, 0.2f, 1.02f);
-        Label(penCentre + new Vector3(0f, 1.4f, 0f), "Ball pen", Navy);
+        SceneKit.Label(penCentre + new Vector3(0f, 1.4f, 0f), "Ball pen", Palette.Navy);
 
         // floating crystals and spinning fans along the walls
         for (int i = 0; i < 4; i++)
@@ -630,7 +594,7 @@ public static class MainScene
         {
             var fan = new SceneObject("Fan");
             fan.transform.SetPositionAndRotation(new Vector3(HalfWidth - 0.3f, 1.6f, 1f + i * 12f), Quaternion.Euler(0f, 90f, 0f));
-            var hub = Primitives.Create(PrimitiveType.Cylinder, "Hub", Navy, fan.transform);
+            var hub = Primitives.Create(PrimitiveType.Cylinder, "Hub", Palette.Navy, fan.transform);
             hub.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
             hub.transform.localScale = new Vector3(0.25f, 0.1f, 0.25f);
             var blades = new SceneObject("Blades", fan.transform);
@@ -639,7 +603,7 @@ public static class MainScene
             spin.RotationSpeed = 180f;
             for (int k = 0; k < 3; k++)
             {
-                var blade = Primitives.Create(PrimitiveType.Box, "Blade", k == 0 ? Orange : Color.white, blades.transform);
+                var blade = Primitives.Create(PrimitiveType.Box, "Blade", k == 0 ? Palette.Orange : Color.white, blades.transform);
                 blade.transform.localRotation = Quaternion.Euler(0f, 0f, k * 120f);
                 blade.transform.localPosition = blade.transform.localRotation * new Vector3(0f, 0.35f, 0f);
                 blade.transform.localScale = new Vector3(0.14f, 0.6f, 0.03f);
@@ -659,7 +623,7 @@ public static class MainScene
             var spin = rotor.AddComponent<Vantor.Rotate>();
             spin.Way = Vantor.Rotate.WhichWayToRotate.AroundY;
             spin.RotationSpeed = 720f;
-            var blade = Primitives.Create(PrimitiveType.Box, "Blade", Navy, rotor.transform);
+            var blade = Primitives.Create(PrimitiveType.Box, "Blade", Palette.Navy, rotor.transform);
             blade.transform.localScale = new Vector3(0.9f, 0.02f, 0.08f);
             go.AddComponent<MoveObject>().MovementDirection = [new Vector3(0f, 0f, 2f), new Vector3(0f, 0f, 2.6f)];
             go.AddComponent<DestroyByTime>().TimeToDestroy = 6f;

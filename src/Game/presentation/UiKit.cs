@@ -1,22 +1,14 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 
-namespace GhostHunt.Game.Services;
+namespace GhostHunt.Game.Presentation;
 
 /// <summary>
-/// Builders for the game's screens (the services' own, and the core's through <c>CoreUi</c>): canvases laid out
-/// for a 1080 x 1920 portrait screen, white rounded cards with dark navy text, the orange and green accents,
-/// big touch-sized buttons.
+/// Builders for the game's screens: canvases laid out for a 1080 x 1920 portrait screen, white rounded cards
+/// with dark navy text, the orange and green accents of <see cref="Palette"/>, big touch-sized buttons.
 /// </summary>
-internal static class ServiceUi
+internal static class UiKit
 {
-    public static readonly Color Navy = Color.FromHex("#1B2A4A");
-    public static readonly Color Orange = Color.FromHex("#E66F00");
-    public static readonly Color Green = Color.FromHex("#46A92C");
-    public static readonly Color Cream = Color.FromHex("#FFF4D6");
-    public static readonly Color Dim = new(0.03f, 0.05f, 0.1f, 0.72f);
-    public static readonly Color Grey = Color.FromHex("#8A94A6");
-
     public static Canvas Canvas(SceneObject go, int sortingOrder)
     {
         go.AddComponent<RectTransform>();

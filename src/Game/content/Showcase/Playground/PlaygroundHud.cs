@@ -1,8 +1,10 @@
 using System.Globalization;
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 using GhostHunt.Engine.UI;
 using Vantor;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -12,13 +14,13 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class PlaygroundHud
 {
-    public const string HelpScene = "MainSceneHelp";
+    public const string HelpScene = SceneNames.PlaygroundHelp;
 
     public const string ControlsLine = "WASD move · hold mouse: aim and fire · 1 2 weapons · E Q camera\nJ jump · K dash · hold L jetpack · Esc restart";
 
-    private static readonly Color Navy = MainScene.Navy;
-    private static readonly Color Orange = MainScene.Orange;
-    private static readonly Color Green = MainScene.Green;
+    private static readonly Color Navy = Palette.Navy;
+    private static readonly Color Orange = Palette.Orange;
+    private static readonly Color Green = Palette.Green;
     private static readonly Color Card = Color.white;
 
     public static void Build(ShooterController shooter, MovementCharacterController motor, LoadScene fader)
@@ -136,7 +138,7 @@ public sealed class PlaygroundStatus : Behaviour
     {
         if (motor == null) return;
         for (int i = 0; i < chips.Length; i++)
-            if (chips[i] != null) chips[i].color = Allowed(i) ? MainScene.Green : Off;
+            if (chips[i] != null) chips[i].color = Allowed(i) ? Palette.Green : Off;
         if (speed != null && motor.RunningSpeed != _shownSpeed)
         {
             _shownSpeed = motor.RunningSpeed;

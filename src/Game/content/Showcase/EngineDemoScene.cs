@@ -1,5 +1,7 @@
 using System.Globalization;
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -9,21 +11,18 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class EngineDemoScene
 {
-    public const string Name = "EngineDemo";
+    public const string Name = SceneNames.EngineDemo;
 
-    public static readonly Color Orange = Color.FromHex("#E66F00");
-    public static readonly Color Green = Color.FromHex("#46A92C");
-    public static readonly Color Navy = Color.FromHex("#1B2A4A");
     public static readonly Color GhostCyan = new(0.72f, 0.95f, 1f, 0.55f);
 
     public static void Build()
     {
-        ShowcaseStage.CameraAndSun(new Vector3(0f, 0f, 3.0f), 14f, new Color(0.46f, 0.48f, 0.56f, 1f), 0.72f);
+        SceneKit.CameraAndSun(new Vector3(0f, 0f, 3.0f), 14f, new Color(0.46f, 0.48f, 0.56f, 1f), 0.72f);
 
         BuildScenery();
 
-        Turning(PrimitiveType.Box, "Orange Box", Orange, new Vector3(-1.9f, 0.6f, 4.6f), Vector3.one * 1.2f, new Vector3(0f, 40f, 0f));
-        Turning(PrimitiveType.Box, "Green Box", Green, new Vector3(1.9f, 0.55f, 5.2f), new Vector3(1.1f, 1.1f, 1.1f), new Vector3(0f, -30f, 0f));
+        Turning(PrimitiveType.Box, "Orange Box", Palette.Orange, new Vector3(-1.9f, 0.6f, 4.6f), Vector3.one * 1.2f, new Vector3(0f, 40f, 0f));
+        Turning(PrimitiveType.Box, "Green Box", Palette.Green, new Vector3(1.9f, 0.55f, 5.2f), new Vector3(1.1f, 1.1f, 1.1f), new Vector3(0f, -30f, 0f));
         Turning(PrimitiveType.Sphere, "Yellow Ball", new Color(1f, 0.82f, 0.2f), new Vector3(0f, 0.7f, 6.6f), Vector3.one * 1.4f, new Vector3(0f, 25f, 0f));
         Turning(PrimitiveType.Capsule, "Violet Capsule", new Color(0.55f, 0.36f, 0.85f), new Vector3(-1.8f, 1f, 1.2f), new Vector3(0.9f, 1f, 0.9f), new Vector3(0f, 0f, 35f));
         Turning(PrimitiveType.Cylinder, "Red Drum", new Color(0.88f, 0.22f, 0.24f), new Vector3(1.8f, 0.75f, 1.6f), new Vector3(1f, 0.75f, 1f), new Vector3(0f, 50f, 0f));
@@ -38,13 +37,13 @@ public static class EngineDemoScene
     private static void BuildScenery()
     {
         var b = new MeshBuilder();
-        ShowcaseStage.FloorAndWalls(b, centreZ: 5f, length: 18f, wallHeight: 0.5f);
+        SceneKit.FloorAndWalls(b, centreZ: 5f, length: 18f, wallHeight: 0.5f);
         // floor pads
         b.Add(PrimitiveType.Box, new Vector3(-1.9f, 0.02f, 4.6f), Quaternion.identity, new Vector3(1.8f, 0.04f, 1.8f), Color.white);
         b.Add(PrimitiveType.Box, new Vector3(1.9f, 0.02f, 5.2f), Quaternion.identity, new Vector3(1.8f, 0.04f, 1.8f), new Color(0.75f, 0.92f, 0.7f));
         b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 6.6f), Quaternion.identity, new Vector3(2f, 0.02f, 2f), Color.white);
 
-        ShowcaseStage.Merged(b, "Scenery");
+        SceneKit.Merged(b, "Scenery");
     }
 
     private static void Turning(PrimitiveType type, string name, Color color, Vector3 position, Vector3 scale, Vector3 degreesPerSecond)
@@ -156,31 +155,31 @@ public static class EngineDemoScene
             var card = new Rect(24f * s, h - 246f * s, w - 48f * s, 214f * s);
             d.DrawRoundedRect(new Rect(card.x, card.y + 5f * s, card.width, card.height), 26f * s, new Color(0.1f, 0.16f, 0.3f, 0.25f));
             d.DrawRoundedRect(card, 26f * s, Color.white);
-            d.DrawRoundedRectOutline(card, 26f * s, 2f * s, new Color(Navy.r, Navy.g, Navy.b, 0.15f));
+            d.DrawRoundedRectOutline(card, 26f * s, 2f * s, new Color(Palette.Navy.r, Palette.Navy.g, Palette.Navy.b, 0.15f));
 
             float px = card.x + 26f * s, py = card.y + 24f * s;
-            d.DrawRoundedRect(new Rect(px, py + 2f * s, 8f * s, 56f * s), 4f * s, Orange);
-            d.DrawText("Hayalet avı başlıyor: ş ı ğ İ", new Vector2(px + 22f * s, py), 26f * s, Navy, true);
-            d.DrawText("Şehir, Ğ Ç Ö Ü — üç hayalet, bir görev.", new Vector2(px + 22f * s, py + 36f * s), 20f * s, Navy);
-            d.DrawLine(new Vector2(px, py + 76f * s), new Vector2(card.x + card.width - 26f * s, py + 76f * s), 2f * s, new Color(Navy.r, Navy.g, Navy.b, 0.12f));
+            d.DrawRoundedRect(new Rect(px, py + 2f * s, 8f * s, 56f * s), 4f * s, Palette.Orange);
+            d.DrawText("Hayalet avı başlıyor: ş ı ğ İ", new Vector2(px + 22f * s, py), 26f * s, Palette.Navy, true);
+            d.DrawText("Şehir, Ğ Ç Ö Ü — üç hayalet, bir görev.", new Vector2(px + 22f * s, py + 36f * s), 20f * s, Palette.Navy);
+            d.DrawLine(new Vector2(px, py + 76f * s), new Vector2(card.x + card.width - 26f * s, py + 76f * s), 2f * s, new Color(Palette.Navy.r, Palette.Navy.g, Palette.Navy.b, 0.12f));
 
             // buttons
             var start = new Rect(px, py + 96f * s, 170f * s, 64f * s);
-            d.DrawRoundedRect(start, 20f * s, Orange);
+            d.DrawRoundedRect(start, 20f * s, Palette.Orange);
             DrawCentred(d, "BAŞLA", start, 26f * s, Color.white, true, 14f * s);
             float tx = start.x + 24f * s, ty = start.y + start.height / 2f;
             d.DrawTriangle(new Vector2(tx, ty - 10f * s), new Vector2(tx, ty + 10f * s), new Vector2(tx + 16f * s, ty), Color.white);
 
             var ready = new Rect(start.x + start.width + 16f * s, start.y, 150f * s, 64f * s);
-            d.DrawRoundedRect(ready, 20f * s, Green);
+            d.DrawRoundedRect(ready, 20f * s, Palette.Green);
             DrawCentred(d, "✓ Hazır", ready, 24f * s, Color.white, true, 0f);
 
             // a pad-style ring that fills clockwise from the top
             var c = new Vector2(card.x + card.width - 58f * s, start.y + start.height / 2f);
             float fill = Time.time * 0.25f % 1f;
-            d.DrawRing(c, 20f * s, 30f * s, 0f, 360f, new Color(Navy.r, Navy.g, Navy.b, 0.1f));
-            d.DrawRing(c, 20f * s, 30f * s, 0f, 360f * MathF.Max(fill, 0.02f), Green);
-            d.DrawCircle(c, 8f * s, Orange);
+            d.DrawRing(c, 20f * s, 30f * s, 0f, 360f, new Color(Palette.Navy.r, Palette.Navy.g, Palette.Navy.b, 0.1f));
+            d.DrawRing(c, 20f * s, 30f * s, 0f, 360f * MathF.Max(fill, 0.02f), Palette.Green);
+            d.DrawCircle(c, 8f * s, Palette.Orange);
         }
 
         private static void DrawCentred(IGraphicsDevice d, string text, Rect box, float size, Color color, bool bold, float shift)

@@ -3,6 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using GhostHunt.Engine;
 using GhostHunt.Game.Presentation;
+using Utilities.Animation;
+using Utilities.UI;
 
 namespace GhostHunt.Game.Content;
 

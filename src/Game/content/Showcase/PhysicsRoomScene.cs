@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 
 namespace GhostHunt.Game.Content;
 
@@ -9,14 +10,14 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class PhysicsRoomScene
 {
-    public const string Name = "PhysicsRoom";
+    public const string Name = SceneNames.PhysicsRoom;
 
     /// <summary>Where the follower stops behind the walker, along the path.</summary>
     public const float FollowDistance = 1.5f;
 
-    private static readonly Color FloorA = ShowcaseStage.Floor;
+    private static readonly Color FloorA = SceneKit.Floor;
     private static readonly Color FloorB = new(0.87f, 0.84f, 0.78f);
-    private static readonly Color Wall = ShowcaseStage.Wall;
+    private static readonly Color Wall = SceneKit.Wall;
     private static readonly Color WallTop = new(0.55f, 0.65f, 0.8f);
     private static readonly Color Platform = new(0.6f, 0.52f, 0.82f);
     private static readonly Color PlatformTop = new(0.78f, 0.72f, 0.95f);
@@ -33,7 +34,7 @@ public static class PhysicsRoomScene
 
     public static void Build()
     {
-        ShowcaseStage.CameraAndSun(new Vector3(0f, 0f, 3.8f), 13.5f, new Color(0.48f, 0.5f, 0.58f, 1f), 0.75f);
+        SceneKit.CameraAndSun(new Vector3(0f, 0f, 3.8f), 13.5f, new Color(0.48f, 0.5f, 0.58f, 1f), 0.75f);
 
         BuildRoom();
 
@@ -57,7 +58,7 @@ public static class PhysicsRoomScene
         // moves keep a skin's gap under the capsule; lifting the capsule by as much puts the feet on the floor
         controller.center = new Vector3(0f, 1f + controller.skinWidth, 0f);
         var walkerRig = CharacterLook.Build(0, walker.transform);
-        walkerRig.AddComponent<AnimDemoScene.DustSteps>();
+        walkerRig.AddComponent<DustSteps>();
         var walk = walker.AddComponent<LoopWalker>();
         walk.controller = controller;
         walk.animator = walkerRig.GetComponent<Animator>()!;
@@ -80,7 +81,7 @@ public static class PhysicsRoomScene
         agent.stoppingDistance = FollowDistance;
         agent.radius = 0.35f;
         var followerRig = CharacterLook.Build(2, follower.transform);
-        followerRig.AddComponent<AnimDemoScene.DustSteps>();
+        followerRig.AddComponent<DustSteps>();
         var follow = follower.AddComponent<Follower>();
         follow.agent = agent;
         follow.animator = followerRig.GetComponent<Animator>()!;
@@ -123,7 +124,7 @@ public static class PhysicsRoomScene
                 b.Add(PrimitiveType.Box, new Vector3(-HalfWidth + x + 0.5f, -0.05f, (z0 + z1) * 0.5f), Quaternion.identity,
                     new Vector3(1f, 0.1f, z1 - z0), (x + z) % 2 == 0 ? FloorA : FloorB);
             }
-        Solid("Floor", FloorLayer, new Vector3(0f, -0.25f, midZ), new Vector3(width + 1f, 0.5f, depth + 1f));
+        SceneKit.Solid("Floor", new Vector3(0f, -0.25f, midZ), new Vector3(width + 1f, 0.5f, depth + 1f), FloorLayer);
 
         // low walls, the front one lower still so it hides nothing; their colliders stand taller to keep the balls in
         WallPiece(b, new Vector3(-HalfWidth - 0.1f, 0f, midZ), new Vector3(0.2f, 0.7f, depth + 0.4f));
@@ -136,7 +137,7 @@ public static class PhysicsRoomScene
         var pc = new Vector3((PlatformLeft + HalfWidth) * 0.5f, PlatformHeight * 0.5f, (PlatformFront + Back) * 0.5f);
         b.Add(PrimitiveType.Box, pc - new Vector3(0f, 0.02f, 0f), Quaternion.identity, new Vector3(pw, PlatformHeight - 0.04f, pd), Platform);
         b.Add(PrimitiveType.Box, new Vector3(pc.x, PlatformHeight - 0.02f, pc.z), Quaternion.identity, new Vector3(pw + 0.04f, 0.04f, pd + 0.04f), PlatformTop);
-        Solid("Platform", FloorLayer, pc, new Vector3(pw, PlatformHeight, pd));
+        SceneKit.Solid("Platform", pc, new Vector3(pw, PlatformHeight, pd), FloorLayer);
 
         // the stair up to its front edge: each step a solid block from the floor
         float rise = PlatformHeight / (Steps + 1);
@@ -149,7 +150,7 @@ public static class PhysicsRoomScene
             var size = new Vector3(sw, top, StepDepth);
             b.Add(PrimitiveType.Box, c, Quaternion.identity, size, Step);
             b.Add(PrimitiveType.Box, new Vector3(sx, top - 0.015f, z0 + 0.04f), Quaternion.identity, new Vector3(sw + 0.02f, 0.03f, 0.08f), StepEdge);
-            Solid("Step " + (i + 1), FloorLayer, c, size);
+            SceneKit.Solid("Step " + (i + 1), c, size, FloorLayer);
         }
 
         // the ramp down from the platform's left edge: a tilted slab whose top meets the platform's top edge,
@@ -169,78 +170,30 @@ public static class PhysicsRoomScene
             float along = -slope * 0.5f + i * slope / 5f;
             b.Add(PrimitiveType.Box, topMid + rot * new Vector3(along, 0f, 0f), rot, new Vector3(0.06f, 0.02f, rampSize.z - 0.1f), new Color(0.4f, 0.65f, 0.58f));
         }
-        var ramp = Solid("Ramp", FloorLayer, mid, rampSize);
+        var ramp = SceneKit.Solid("Ramp", mid, rampSize, FloorLayer);
         ramp.transform.rotation = rot;
 
-        ShowcaseStage.Merged(b, "Room");
+        SceneKit.Merged(b, "Room");
     }
 
     private static void WallPiece(MeshBuilder b, Vector3 foot, Vector3 size)
     {
         b.Add(PrimitiveType.Box, foot + new Vector3(0f, size.y * 0.5f - 0.02f, 0f), Quaternion.identity, size - new Vector3(0f, 0.04f, 0f), Wall);
         b.Add(PrimitiveType.Box, foot + new Vector3(0f, size.y - 0.02f, 0f), Quaternion.identity, new Vector3(size.x + 0.04f, 0.04f, size.z + 0.04f), WallTop);
-        Solid("Wall", WallLayer, foot + new Vector3(0f, 1.5f, 0f), new Vector3(size.x, 3f, size.z));
-    }
-
-    private static SceneObject Solid(string name, int layer, Vector3 centre, Vector3 size)
-    {
-        var go = new SceneObject(name) { layer = layer };
-        go.transform.localPosition = centre;
-        go.AddComponent<BoxCollider>().size = size;
-        return go;
-    }
-
-    private static void RoundedSquare(MeshBuilder mesh, float side, float corner, float bottom, float thick, Color color)
-    {
-        var y = new Vector3(0f, bottom + thick * 0.5f, 0f);
-        mesh.Add(PrimitiveType.Box, y, Quaternion.identity, new Vector3(side - 2f * corner, thick, side), color);
-        mesh.Add(PrimitiveType.Box, y, Quaternion.identity, new Vector3(side, thick, side - 2f * corner), color);
-        float o = side * 0.5f - corner;
-        foreach (var (cx, cz) in new[] { (-o, -o), (-o, o), (o, -o), (o, o) })
-            mesh.Add(PrimitiveType.Cylinder, new Vector3(cx, y.y, cz), Quaternion.identity, new Vector3(2f * corner, thick * 0.5f, 2f * corner), color);
+        SceneKit.Solid("Wall", foot + new Vector3(0f, 1.5f, 0f), new Vector3(size.x, 3f, size.z), WallLayer);
     }
 
     private static void BuildPad(Vector3 at)
     {
-        const float side = 1.4f;
-        var mesh = new MeshBuilder();
-        // a rim a shade darker than the face, both taking the pad's colour
-        RoundedSquare(mesh, side, 0.28f, 0f, 0.035f, new Color(0.72f, 0.75f, 0.8f, 1f));
-        RoundedSquare(mesh, side - 0.16f, 0.2f, 0.035f, 0.015f, Color.white);
-
-        var go = new SceneObject("Pad");
-        go.transform.localPosition = new Vector3(at.x, 0.005f, at.z);
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = mesh.Build("Pad");
+        var go = SceneKit.Pad("Pad", at, 1.4f, Color.white, out var r);
         var pad = go.AddComponent<TriggerPad>();
-        r.sharedMaterial = new Material("Pad", pad.idleColor);
+        r.sharedMaterial!.color = pad.idleColor;
         pad.material = r.sharedMaterial;
-        var zone = go.AddComponent<BoxCollider>();
-        zone.isTrigger = true;
-        zone.center = new Vector3(0f, 0.3f, 0f);
-        zone.size = new Vector3(side, 0.6f, side);
 
-        var sparkGo = new SceneObject("Pad Sparkles", go.transform);
-        sparkGo.transform.localPosition = new Vector3(0f, 0.06f, 0f);
-        sparkGo.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        var ps = sparkGo.AddComponent<ParticleSystem>();
-        var psr = sparkGo.AddComponent<ParticleSystemRenderer>();
+        var ps = SceneKit.Sparkles("Pad Sparkles", go.transform, new Vector3(0f, 0.06f, 0f), radius: 0.6f, thickness: 0.3f, rate: 30f,
+            size: new MinMax(0.22f, 0.36f), lifetime: new MinMax(0.8f, 1.3f), speed: new MinMax(0.02f, 0.1f), rise: 1.2f, spin: 120f,
+            new Color(1f, 1f, 0.85f, 1f), new Color(1f, 0.9f, 0.35f, 1f));
         ps.playOnAwake = false;
-        ps.shape = ParticleSystemShapeType.Circle;
-        ps.shapeRadius = 0.6f;
-        ps.radiusThickness = 0.3f;
-        ps.rateOverTime = 30f;
-        ps.startLifetime = new MinMax(0.8f, 1.3f);
-        ps.startSpeed = new MinMax(0.02f, 0.1f);
-        ps.velocityOverLifetime = new Vector3(0f, 0f, 1.2f);
-        ps.startSize = new MinMax(0.22f, 0.36f);
-        ps.startRotation = new MinMax(0f, 90f);
-        ps.rotationOverLifetime = new MinMax(-120f, 120f);
-        ps.startColor = new Color(1f, 1f, 0.85f, 1f);
-        ps.startColor2 = new Color(1f, 0.9f, 0.35f, 1f);
-        ps.colorOverLifetime = Gradient.Fade(Color.white, 0.15f, 0.5f);
-        ps.sizeOverLifetime = AnimationCurve.EaseInOut(0f, 1f, 1f, 0.3f);
-        psr.sharedMaterial = new Material("Sparkle", Color.white) { unlit = true, renderQueue = 3000, mainTexture = ParticleTextures.Sparkle };
         pad.sparkles = ps;
     }
 
@@ -452,55 +405,6 @@ public static class PhysicsRoomScene
             rb.drag = 0.2f;
             GroundShadow.Add(ball.transform, 0.5f);
             return rb;
-        }
-    }
-
-    /// <summary>
-    /// A soft dark disc on the floor under its parent, found by a ray down onto the floor layer and lying flat
-    /// on what it hits; it shrinks as the parent rises, so a bouncing ball reads as in the air.
-    /// </summary>
-    public sealed class GroundShadow : Behaviour
-    {
-        public float size = 1f;
-        public float reach = 8f;
-
-        private static readonly Color Shade = new(0.1f, 0.12f, 0.3f, 0.22f);
-        private static Mesh? s_disc;
-        private static readonly int s_floorMask = LayerMask.GetMask("Floor");
-
-        static GroundShadow() => World.Resetting += () => s_disc = null;
-
-        private MeshRenderer _renderer = null!;
-
-        /// <summary>Puts a shadow under <paramref name="parent"/>, <paramref name="size"/> metres across at ground level.</summary>
-        public static GroundShadow Add(Transform parent, float size)
-        {
-            var go = new SceneObject("Shadow", parent);
-            var r = go.AddComponent<MeshRenderer>();
-            r.mesh = s_disc ??= new MeshBuilder().Add(PrimitiveType.Cylinder, Vector3.zero, Quaternion.identity, new Vector3(1f, 0.004f, 1f), Color.white).Build("Shadow");
-            r.sharedMaterial = Primitives.SharedMaterial(Shade);
-            var s = go.AddComponent<GroundShadow>();
-            s._renderer = r;
-            s.size = size;
-            return s;
-        }
-
-        protected override void LateUpdate()
-        {
-            var parent = transform.parent;
-            if (parent == null) return;
-            var from = parent.position + Vector3.up * 0.5f;
-            if (!Physics.Raycast(from, Vector3.down, out var hit, reach, s_floorMask, QueryTriggerInteraction.Ignore))
-            {
-                _renderer.enabled = false;
-                return;
-            }
-            _renderer.enabled = true;
-            float height = MathF.Max(0f, hit.distance - 0.5f);
-            float d = size * Mathf.Clamp(1f - height / 5f, 0.35f, 1f);
-            transform.SetPositionAndRotation(hit.point + hit.normal * 0.01f, Quaternion.FromToRotation(Vector3.up, hit.normal));
-            var ps = parent.lossyScale;
-            transform.localScale = new Vector3(d / MathF.Max(ps.x, 1e-4f), 1f, d / MathF.Max(ps.z, 1e-4f));
         }
     }
 }

@@ -1,5 +1,7 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
 using GhostHunt.Engine.UI;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -11,11 +13,11 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class UiGalleryScene
 {
-    public const string Name = "UiGallery";
+    private static readonly string[] s_languages = ["English", "Deutsch", "Français", "Español", "Türkçe", "Italiano", "Português", "Polski"];
+
+    public const string Name = SceneNames.UiGallery;
 
     public static readonly Color Navy = new(0.11f, 0.15f, 0.29f, 1f);
-    public static readonly Color Orange = Color.FromHex("#E66F00");
-    public static readonly Color Green = Color.FromHex("#46A92C");
     public static readonly Color Card = Color.white;
     public static readonly Color Sky = new(0.78f, 0.88f, 0.97f, 1f);
     public static readonly Color Pale = new(0.9f, 0.92f, 0.96f, 1f);
@@ -28,11 +30,7 @@ public static class UiGalleryScene
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
-        camera.transform.position = new Vector3(0f, 6f, -8f);
-        camera.transform.rotation = Quaternion.Euler(35f, 0f, 0f);
-        var cam = camera.AddComponent<Camera>();
-        cam.backgroundColor = Sky;
+        SceneKit.ScreenCamera(Sky).transform.SetPositionAndRotation(new Vector3(0f, 6f, -8f), Quaternion.Euler(35f, 0f, 0f));
 
         // One column of cards on a 1080 x 1920 canvas, each placed from the top; the bottom pair takes what is left.
         var canvas = NewCanvas("Gallery", 0);
@@ -40,7 +38,7 @@ public static class UiGalleryScene
         var anim = canvas.gameObject.AddComponent<GalleryAnimator>();
 
         // Title bar
-        var bar = Section(root, "Title Bar", Orange, 16, 120);
+        var bar = Section(root, "Title Bar", Palette.Orange, 16, 120);
         var title = Label(bar, "Title", "UI Gallery", 60, Color.white, TextAnchor.MiddleLeft);
         title.fontStyle = FontStyle.Bold;
         Stretch(title.rectTransform, 40, 0, 300, 0);
@@ -54,7 +52,7 @@ public static class UiGalleryScene
         var kinds = Enum.GetValues<IconKind>();
         for (int i = 0; i < kinds.Length; i++)
         {
-            var img = Icon(icons, kinds[i], i % 3 == 0 ? Orange : i % 3 == 1 ? Green : Navy, 54);
+            var img = Icon(icons, kinds[i], i % 3 == 0 ? Palette.Orange : i % 3 == 1 ? Palette.Green : Navy, 54);
             Place(img.rectTransform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(54, 54),
                 new Vector2(58 + (i % 7) * 145, -14 - (i / 7) * 60));
         }
@@ -62,7 +60,7 @@ public static class UiGalleryScene
         // Buttons, toggle, slider and dropdown in three rows
         var controls = Section(root, "Controls", Card, 304, 340);
         const float row1 = 108f, row2 = 0f, row3 = -108f;
-        var play = TextButton(controls, "Play", Green, new Vector2(260, 96), new Vector2(-330, row1));
+        var play = TextButton(controls, "Play", Palette.Green, new Vector2(260, 96), new Vector2(-330, row1));
         var playIcon = Icon(play.transform, IconKind.Play, Color.white, 48);
         Place(playIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(22, 0));
         var clicks = Label(controls, "Clicks", "Clicks: 0", 40, Navy, TextAnchor.MiddleLeft);
@@ -72,12 +70,12 @@ public static class UiGalleryScene
         anim.punch = play.transform;
         var disabled = TextButton(controls, "Locked", Navy, new Vector2(260, 96), new Vector2(330, row1));
         disabled.interactable = false;
-        var popupButton = TextButton(controls, "Popup", Orange, new Vector2(260, 96), new Vector2(330, row2));
+        var popupButton = TextButton(controls, "Popup", Palette.Orange, new Vector2(260, 96), new Vector2(330, row2));
 
         var toggleBox = Panel(controls.transform, "Sound Toggle", Pale);
         Place(toggleBox, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(84, 84), new Vector2(-450, row2));
         var toggle = toggleBox.gameObject.AddComponent<Toggle>();
-        var check = Icon(toggleBox, IconKind.Check, Green, 60);
+        var check = Icon(toggleBox, IconKind.Check, Palette.Green, 60);
         toggle.graphic = check;
         toggle.isOn = true;
         var toggleLabel = Label(controls, "Sound", "Sound FX", 40, Navy, TextAnchor.MiddleLeft);
@@ -102,7 +100,7 @@ public static class UiGalleryScene
         Place(arrow.rectTransform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(36, 36), new Vector2(-38, 0));
         arrow.transform.localRotation = Quaternion.Euler(0, 0, -90);
         dropdown.captionText = caption;
-        dropdown.AddOptions(new[] { "English", "Deutsch", "Français", "Español", "Türkçe", "Italiano", "Português", "Polski" });
+        dropdown.AddOptions(s_languages);
 
         // Customer portraits, breathing and blinking
         var people = Section(root, "Portraits", Card, 658, 270);
@@ -118,10 +116,10 @@ public static class UiGalleryScene
 
         // Tweens looping: a pulsing button, a blinking badge, a coin hopping along an arc, a timer filling
         var tweens = Section(root, "Tweens", Card, 942, 190);
-        var claim = TextButton(tweens, "Claim", Green, new Vector2(220, 90), new Vector2(-380, 0));
+        var claim = TextButton(tweens, "Claim", Palette.Green, new Vector2(220, 90), new Vector2(-380, 0));
         claim.transform.TweenScale(1.12f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var badge = Panel(tweens.transform, "New Badge", Orange);
+        var badge = Panel(tweens.transform, "New Badge", Palette.Orange);
         Place(badge, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(150, 64), new Vector2(-160, 0));
         var badgeText = Label(badge, "Text", "NEW", 36, Color.white, TextAnchor.MiddleCenter);
         badgeText.fontStyle = FontStyle.Bold;
@@ -155,7 +153,7 @@ public static class UiGalleryScene
             .SetLoops(-1, LoopType.Yoyo)
             .SetTarget(flyer);
 
-        var timer = Filled(tweens, SpriteFactory.Circle(128), FillMethod.Radial360, Orange, new Vector2(150, 150), new Vector2(400, 0));
+        var timer = Filled(tweens, SpriteFactory.Circle(128), FillMethod.Radial360, Palette.Orange, new Vector2(150, 150), new Vector2(400, 0));
         timer.fillAmount = 0f;
         timer.transform.parent!.gameObject.name = "Timer";
         var clock = Icon(timer.transform, IconKind.Clock, Navy, 64);
@@ -168,15 +166,15 @@ public static class UiGalleryScene
 
         // Fills and rings
         var fills = Section(root, "Fills", Card, 1146, 200);
-        var radial = Filled(fills, SpriteFactory.Circle(128), FillMethod.Radial360, Orange, new Vector2(160, 160), new Vector2(-420, 0));
-        var radialPlain = Filled(fills, null, FillMethod.Radial360, Green, new Vector2(160, 160), new Vector2(-230, 0));
+        var radial = Filled(fills, SpriteFactory.Circle(128), FillMethod.Radial360, Palette.Orange, new Vector2(160, 160), new Vector2(-420, 0));
+        var radialPlain = Filled(fills, null, FillMethod.Radial360, Palette.Green, new Vector2(160, 160), new Vector2(-230, 0));
         radialPlain.fillClockwise = false;
-        var ring = Procedural(fills, "Ring", new Vector2(160, 160), new Vector2(-40, 0), 1000, 20, Orange);
+        var ring = Procedural(fills, "Ring", new Vector2(160, 160), new Vector2(-40, 0), 1000, 20, Palette.Orange);
         var pad = Procedural(fills, "Pad Face", new Vector2(160, 160), new Vector2(150, 0), 32, 0, Color.white);
         pad.color = new Color(0.85f, 0.88f, 0.95f, 1f);
-        var padRing = Procedural(fills, "Pad Ring", new Vector2(160, 160), new Vector2(150, 0), 32, 14, Green);
-        var bar2 = Filled(fills, SpriteFactory.White, FillMethod.Horizontal, Green, new Vector2(180, 40), new Vector2(380, 45));
-        var barV = Filled(fills, SpriteFactory.White, FillMethod.Vertical, Orange, new Vector2(40, 90), new Vector2(380, -35));
+        var padRing = Procedural(fills, "Pad Ring", new Vector2(160, 160), new Vector2(150, 0), 32, 14, Palette.Green);
+        var bar2 = Filled(fills, SpriteFactory.White, FillMethod.Horizontal, Palette.Green, new Vector2(180, 40), new Vector2(380, 45));
+        var barV = Filled(fills, SpriteFactory.White, FillMethod.Vertical, Palette.Orange, new Vector2(40, 90), new Vector2(380, -35));
         anim.fills = new Image[] { radial, radialPlain, bar2, barV };
         anim.rings = new ProceduralImage[] { ring, padRing };
         var countdown = Label(ring.rectTransform, "Countdown", "60", 50, Navy, TextAnchor.MiddleCenter);
@@ -188,7 +186,7 @@ public static class UiGalleryScene
         var para = Label(texts, "Paragraph", "Catch every ghost before the battery runs out. Ghosts caught: <color=#46A92C>3</color>/5, reward <color=#E66F00>120</color> coins.", 34, Navy, TextAnchor.UpperLeft);
         Place(para.rectTransform, new Vector2(0, 1), new Vector2(0.55f, 1), new Vector2(0, 1), new Vector2(-40, 150), new Vector2(30, -16));
         para.lineSpacing = 1.1f;
-        var fit = Label(texts, "Best Fit", "Best fit shrinks long words", 80, Orange, TextAnchor.MiddleLeft);
+        var fit = Label(texts, "Best Fit", "Best fit shrinks long words", 80, Palette.Orange, TextAnchor.MiddleLeft);
         Place(fit.rectTransform, new Vector2(0, 0), new Vector2(0.55f, 0), new Vector2(0, 0), new Vector2(-40, 56), new Vector2(30, 14));
         fit.resizeTextForBestFit = true;
         fit.resizeTextMinSize = 16;
@@ -229,7 +227,7 @@ public static class UiGalleryScene
             row.sizeDelta = new Vector2(0, 84);
             var rowText = Label(row, "Text", $"Capsule {i + 1} <color=#E66F00>LVL{i % 4 + 1}</color>", 34, Navy, TextAnchor.MiddleLeft);
             Stretch(rowText.rectTransform, 20, 0, 160, 0);
-            var buy = TextButton(row.transform, "Buy", Green, new Vector2(130, 64), Vector2.zero, 30);
+            var buy = TextButton(row.transform, "Buy", Palette.Green, new Vector2(130, 64), Vector2.zero, 30);
             Place(buy.rectTransform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(130, 64), new Vector2(-10, 0));
             int index = i;
             buy.onClick.AddListener(() => anim.OnRowBought(index));
@@ -247,7 +245,7 @@ public static class UiGalleryScene
         anim.group = group;
         var faderText = Label(fader, "Text", "Canvas group", 38, Color.white, TextAnchor.UpperCenter);
         Stretch(faderText.rectTransform, 10, 16, 10, 16);
-        var gear = Icon(fader, IconKind.Gear, Orange, 100);
+        var gear = Icon(fader, IconKind.Gear, Palette.Orange, 100);
         Place(gear.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(100, 100), new Vector2(0, 22));
         anim.spinner = gear.transform;
 
@@ -260,7 +258,7 @@ public static class UiGalleryScene
         Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(800, 500), Vector2.zero);
         var msg = Label(card, "Message", "Money added!\nThe popup's canvas sorts above the gallery and blocks it.", 44, Navy, TextAnchor.MiddleCenter);
         Stretch(msg.rectTransform, 40, 40, 40, 160);
-        var close = TextButton(card.transform, "Close", Orange, new Vector2(260, 110), new Vector2(0, -160));
+        var close = TextButton(card.transform, "Close", Palette.Orange, new Vector2(260, 110), new Vector2(0, -160));
         var closeIcon = Icon(card, IconKind.Close, Navy, 60);
         Place(closeIcon.rectTransform, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(60, 60), new Vector2(-24, -24));
         popup.gameObject.SetActive(false);
@@ -278,7 +276,7 @@ public static class UiGalleryScene
         worldRect.sizeDelta = new Vector2(200, 76);
         world.transform.localPosition = new Vector3(0, 1.5f, 0);
         world.transform.localScale = new Vector3(0.003f, 0.003f, 0.003f);
-        var tag = Panel(worldRect, "Tag", Green);
+        var tag = Panel(worldRect, "Tag", Palette.Green);
         Stretch(tag, 0, 0, 0, 0);
         var tagText = Label(tag, "Text", "04:59", 46, Color.white, TextAnchor.MiddleCenter);
         Stretch(tagText.rectTransform, 0, 0, 0, 0);
@@ -397,14 +395,14 @@ public static class UiGalleryScene
         var fillImage = fill.gameObject.AddComponent<Image>();
         fillImage.sprite = SpriteFactory.RoundedRect(20);
         fillImage.type = ImageType.Sliced;
-        fillImage.color = Green;
+        fillImage.color = Palette.Green;
         var handleArea = NewRect("Handle Slide Area", rt);
         Stretch(handleArea, 0, 0, 0, 0);
         var handle = NewRect("Handle", handleArea);
         Place(handle, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(70, 70), Vector2.zero);
         var handleImage = handle.gameObject.AddComponent<Image>();
         handleImage.sprite = SpriteFactory.Circle(128);
-        handleImage.color = Orange;
+        handleImage.color = Palette.Orange;
         slider.fillRect = fill;
         slider.handleRect = handle;
         slider.targetGraphic = handleImage;

@@ -1,4 +1,6 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Core;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -9,14 +11,12 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class AnimDemoScene
 {
-    public const string Name = "AnimDemo";
+    public const string Name = SceneNames.AnimDemo;
 
-    private static readonly Color Orange = Color.FromHex("#E66F00");
-    private static readonly Color Green = Color.FromHex("#46A92C");
 
     public static void Build()
     {
-        ShowcaseStage.CameraAndSun(new Vector3(0f, 0f, 2.8f), 13f, new Color(0.48f, 0.5f, 0.58f, 1f), 0.75f);
+        SceneKit.CameraAndSun(new Vector3(0f, 0f, 2.8f), 13f, new Color(0.48f, 0.5f, 0.58f, 1f), 0.75f);
 
         BuildRoom();
 
@@ -31,7 +31,7 @@ public static class AnimDemoScene
         tool.transform.localPosition = new Vector3(0f, 0f, 0.22f);
         tool.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         tool.transform.localScale = new Vector3(0.12f, 0.25f, 0.12f);
-        Label(runner.transform, "Hunter", 2.45f, Orange);
+        SceneKit.Label(new Vector3(0f, 2.45f, 0f), "Hunter", Palette.Orange, parent: runner.transform, name: "Label", outlineAlpha: 0.9f);
 
         // a colleague types at a desk, another dances
         var desk = Primitives.Create(PrimitiveType.Box, "Desk", new Color(0.62f, 0.45f, 0.32f));
@@ -52,7 +52,7 @@ public static class AnimDemoScene
         dancer.transform.SetPositionAndRotation(new Vector3(2.1f, 0f, 6.6f), Quaternion.Euler(0f, 200f, 0f));
         dancer.GetComponent<HumanoidRig>()!.SetMaterial(CharacterLook.For(5).selectionMaterial);
         dancer.GetComponent<Animator>()!.SetBool("Dance", true);
-        Sparkles(dancer.transform, new Vector3(0f, 0.05f, 0f), Green);
+        Sparkles(dancer.transform, new Vector3(0f, 0.05f, 0f), Palette.Green);
 
         // the ghost floats by the wall, caught in a beam from the hunter's colleague
         var ghost = GhostBuilder.Build();
@@ -110,68 +110,31 @@ public static class AnimDemoScene
         priceText.color = new Color(1f, 0.86f, 0.2f, 1f);
         priceText.outlineColor = new Color(0.1f, 0.14f, 0.3f, 0.9f);
 
-        Minimap(runner.transform);
+        MinimapView.Add(runner.transform);
     }
 
     private static void BuildRoom()
     {
         var b = new MeshBuilder();
-        ShowcaseStage.FloorAndWalls(b, centreZ: 4f, length: 14f, wallHeight: 0.6f);
+        SceneKit.FloorAndWalls(b, centreZ: 4f, length: 14f, wallHeight: 0.6f);
         // the running track
         b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.005f, 3.4f), Quaternion.identity, new Vector3(4.2f, 0.005f, 4.2f), new Color(0.82f, 0.86f, 0.9f));
-        b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.01f, 3.4f), Quaternion.identity, new Vector3(2.6f, 0.005f, 2.6f), ShowcaseStage.Floor);
-        ShowcaseStage.Merged(b, "Room");
+        b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0.01f, 3.4f), Quaternion.identity, new Vector3(2.6f, 0.005f, 2.6f), SceneKit.Floor);
+        SceneKit.Merged(b, "Room");
     }
-
-    private static void Label(Transform parent, string text, float height, Color color)
-    {
-        var go = new SceneObject("Label", parent);
-        go.transform.localPosition = new Vector3(0f, height, 0f);
-        var t = go.AddComponent<TextMesh>();
-        t.text = text;
-        t.characterSize = 0.32f;
-        t.color = color;
-        t.outlineColor = new Color(1f, 1f, 1f, 0.9f);
-    }
-
-    private static ParticleSystem Emitter(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var go = new SceneObject(name, parent);
-        go.transform.localPosition = position;
-        go.transform.localRotation = rotation;
-        var ps = go.AddComponent<ParticleSystem>();
-        go.AddComponent<ParticleSystemRenderer>();
-        return ps;
-    }
-
-    private static readonly Quaternion Up = Quaternion.Euler(-90f, 0f, 0f);
 
     private static void Sparkles(Transform parent, Vector3 at, Color tint)
     {
-        var ps = Emitter("Sparkles", at, Up, parent);
-        ps.shape = ParticleSystemShapeType.Circle;
-        ps.shapeRadius = 0.8f;
-        ps.radiusThickness = 0f;
-        ps.rateOverTime = 14f;
-        ps.startLifetime = new MinMax(0.8f, 1.4f);
-        ps.startSpeed = new MinMax(0.05f, 0.2f);
-        ps.velocityOverLifetime = new Vector3(0f, 0f, 0.9f);
-        ps.startSize = new MinMax(0.12f, 0.24f);
-        ps.startRotation = new MinMax(0f, 90f);
-        ps.rotationOverLifetime = new MinMax(-90f, 90f);
-        ps.startColor = tint;
-        ps.colorOverLifetime = Gradient.Fade(Color.white, 0.15f, 0.5f);
-        ps.sizeOverLifetime = AnimationCurve.EaseInOut(0f, 1f, 1f, 0.3f);
-        var r = ps.GetComponent<ParticleSystemRenderer>()!;
-        r.sharedMaterial = new Material("Sparkle", Color.white) { unlit = true, renderQueue = 3000, mainTexture = ParticleTextures.Sparkle };
+        SceneKit.Sparkles("Sparkles", parent, at, radius: 0.8f, thickness: 0f, rate: 14f, size: new MinMax(0.12f, 0.24f),
+            lifetime: new MinMax(0.8f, 1.4f), speed: new MinMax(0.05f, 0.2f), rise: 0.9f, spin: 90f, tint);
     }
 
     private static void CoinFountain(Vector3 at)
     {
-        var pad = Primitives.Create(PrimitiveType.Cylinder, "Coin Pad", Green);
+        var pad = Primitives.Create(PrimitiveType.Cylinder, "Coin Pad", Palette.Green);
         pad.transform.localPosition = at;
         pad.transform.localScale = new Vector3(1.2f, 0.04f, 1.2f);
-        var ps = Emitter("Coins", at + new Vector3(0f, 0.1f, 0f), Up);
+        var ps = SceneKit.Emitter("Coins", at + new Vector3(0f, 0.1f, 0f), SceneKit.Up);
         ps.rateOverTime = 0f;
         ps.duration = 1.2f;
         ps.bursts.Add(new ParticleBurst(0f, 14));
@@ -196,7 +159,7 @@ public static class AnimDemoScene
         var vent = Primitives.Create(PrimitiveType.Cylinder, "Vent", new Color(0.35f, 0.37f, 0.42f));
         vent.transform.localPosition = at;
         vent.transform.localScale = new Vector3(0.7f, 0.08f, 0.7f);
-        var ps = Emitter("Smoke", at + new Vector3(0f, 0.1f, 0f), Up);
+        var ps = SceneKit.Emitter("Smoke", at + new Vector3(0f, 0.1f, 0f), SceneKit.Up);
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.rateOverTime = 9f;
         ps.shapeAngle = 12f;
@@ -221,7 +184,7 @@ public static class AnimDemoScene
         var mat = ring.GetComponent<MeshRenderer>()!.material!;
         mat.renderQueue = 3000;
         mat.emission = new Color(0.25f, 0.05f, 0.45f, 1f);
-        var ps = Emitter("Portal Glow", at + new Vector3(0f, 0.05f, 0f), Up);
+        var ps = SceneKit.Emitter("Portal Glow", at + new Vector3(0f, 0.05f, 0f), SceneKit.Up);
         ps.shape = ParticleSystemShapeType.Circle;
         ps.shapeRadius = 0.65f;
         ps.radiusThickness = 0.1f;
@@ -234,19 +197,6 @@ public static class AnimDemoScene
         ps.startColor2 = new Color(0.45f, 0.9f, 1f, 1f);
         ps.colorOverLifetime = Gradient.Fade(Color.white, 0.1f, 0.6f);
         ps.GetComponent<ParticleSystemRenderer>()!.renderMode = ParticleSystemRenderMode.Stretch;
-    }
-
-    private static void Minimap(Transform target)
-    {
-        var go = new SceneObject("Minimap Camera");
-        var cam = go.AddComponent<Camera>();
-        cam.targetTexture = new RenderTexture(220, 220);
-        cam.fieldOfView = 60f;
-        cam.backgroundColor = new Color(0.16f, 0.22f, 0.34f, 1f);
-        go.transform.rotation = Quaternion.Euler(90f, 0f, 0f);
-        var follow = go.AddComponent<MinimapView>();
-        follow.target = target;
-        follow.cam = cam;
     }
 
     /// <summary>Runs round a circle with the animator's "Running" on, facing the way it goes.</summary>
@@ -270,48 +220,6 @@ public static class AnimDemoScene
             var p = centre + new Vector3(MathF.Cos(_angle), 0f, MathF.Sin(_angle)) * radius;
             var dir = new Vector3(-MathF.Sin(_angle), 0f, MathF.Cos(_angle));
             transform.SetPositionAndRotation(p, Quaternion.LookRotation(dir));
-        }
-    }
-
-    /// <summary>Puffs a little dust at each footfall of the run (the run clip's foot events).</summary>
-    public sealed class DustSteps : Behaviour
-    {
-        private static readonly Quaternion Up = Quaternion.Euler(-90f, 0f, 0f);
-        private ParticleSystem _dust = null!;
-
-        protected override void Awake()
-        {
-            // under the character, so it goes when the character does; the puffs stay where they were made
-            var go = new SceneObject("Dust", transform);
-            _dust = go.AddComponent<ParticleSystem>();
-            go.AddComponent<ParticleSystemRenderer>();
-            _dust.playOnAwake = false;
-            _dust.simulationSpace = ParticleSystemSimulationSpace.World;
-            _dust.rateOverTime = 0f;
-            _dust.shape = ParticleSystemShapeType.Hemisphere;
-            _dust.shapeRadius = 0.08f;
-            _dust.startSpeed = new MinMax(0.3f, 0.7f);
-            _dust.startLifetime = new MinMax(0.35f, 0.55f);
-            _dust.startSize = new MinMax(0.12f, 0.2f);
-            _dust.sizeOverLifetime = AnimationCurve.Linear(0f, 0.7f, 1f, 1.6f);
-            _dust.startColor = new Color(0.85f, 0.8f, 0.72f, 1f);
-            _dust.colorOverLifetime = Gradient.Fade(Color.white with { a = 0.7f }, 0f, 0.8f);
-            _dust.transform.rotation = Up;
-        }
-
-        private void LeftFoot() => Puff(HumanoidBones.LeftFoot);
-
-        private void RightFoot() => Puff(HumanoidBones.RightFoot);
-
-        private void Puff(string foot)
-        {
-            var rig = GetComponent<HumanoidRig>();
-            var t = rig != null ? rig!.Bone(foot) : null;
-            // a bone or the emitter may have been destroyed on its own
-            if (t == null || _dust == null) return;
-            // straight up whichever way the character leans
-            _dust.transform.SetPositionAndRotation(t!.position, Up);
-            _dust.Emit(3);
         }
     }
 
@@ -356,39 +264,6 @@ public static class AnimDemoScene
             var c = material.color;
             c.a = 0.15f + 0.6f * (0.5f + 0.5f * MathF.Sin(Time.time * 1.8f));
             material.color = c;
-        }
-    }
-
-    /// <summary>Looks straight down on the target from above and shows the picture in a corner.</summary>
-    public sealed class MinimapView : Behaviour
-    {
-        public Transform target = null!;
-        public Camera cam = null!;
-        private Action<IGraphicsDevice>? _draw;
-
-        protected override void OnEnable()
-        {
-            _draw ??= Draw;
-            RenderPipeline.AddOverlay(50, _draw);
-        }
-
-        protected override void OnDisable()
-        {
-            if (_draw is not null) RenderPipeline.RemoveOverlay(_draw);
-        }
-
-        protected override void LateUpdate() => transform.position = target.position + new Vector3(0f, 10f, 0f);
-
-        private void Draw(IGraphicsDevice d)
-        {
-            var rt = cam.targetTexture;
-            if (rt is null) return;
-            float s = MathF.Min(d.Width / 540f, d.Height / 960f);
-            float size = 150f * s, m = 16f * s;
-            var dest = new Rect(d.Width - size - m, m, size, size);
-            d.DrawRoundedRect(new Rect(dest.x - 5f * s, dest.y - 5f * s, size + 10f * s, size + 10f * s), 14f * s, Color.white);
-            d.DrawTexture(rt, new Rect(0, 0, rt.width, rt.height), dest, 0f, Color.white);
-            d.DrawCircle(new Vector2(dest.x + size / 2f, dest.y + size / 2f), 6f * s, Orange);
         }
     }
 }
