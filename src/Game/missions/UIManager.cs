@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using Utilities.UI;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Presentation;

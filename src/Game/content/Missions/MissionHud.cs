@@ -1,8 +1,8 @@
 using GhostHunt.Engine;
+using Utilities.UI;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Missions;
 using GhostHunt.Game.Presentation;
-using GhostHunt.Game.Services;
 using Vantor;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
 
@@ -17,16 +17,16 @@ public static class MissionHud
 {
     public sealed record Parts(SceneObject canvas, SceneObject mobile, SceneObject general, UIManager ui, AimArea aimArea, Joystick joystick);
 
-    public static readonly Color Navy = ServiceUi.Navy;
-    public static readonly Color Orange = ServiceUi.Orange;
-    public static readonly Color Green = ServiceUi.Green;
+    public static readonly Color Navy = Palette.Navy;
+    public static readonly Color Orange = Palette.Orange;
+    public static readonly Color Green = Palette.Green;
     public static readonly Color Card = new(1f, 1f, 1f, 0.94f);
     public static readonly Color Danger = new(0.9f, 0.25f, 0.25f, 1f);
 
     public static Parts Build(LevelDesign d)
     {
         var canvasGo = new SceneObject("UI_Canvas");
-        ServiceUi.Canvas(canvasGo, 10);
+        UiKit.Canvas(canvasGo, 10);
         var ui = canvasGo.AddComponent<UIManager>();
 
         var (aim, stick) = AimArea(canvasGo.transform);
@@ -34,7 +34,7 @@ public static class MissionHud
         RadarPanel(canvasGo.transform, ui);
         CatchPanel(canvasGo.transform, ui);
 
-        var general = ServiceUi.Stretch("UI_General", canvasGo.transform).gameObject;
+        var general = UiKit.Stretch("UI_General", canvasGo.transform).gameObject;
         TopBar(general.transform, ui, d);
         LowBattery(general.transform, ui);
         PresentationContent.SettingsButton(general.transform, new Vector2(-40f, -40f), 140f, 1f, 1f);
@@ -42,10 +42,10 @@ public static class MissionHud
         FailPanel(canvasGo.transform, ui);
 
         var mobile = new SceneObject("MobilCanvas");
-        ServiceUi.Canvas(mobile, 10);
-        var hint = ServiceUi.Rect("Hint", mobile.transform, new Vector2(700f, 110f), new Vector2(0f, -60f), 0.5f, 1f);
-        ServiceUi.Rounded(hint, new Color(0.05f, 0.07f, 0.13f, 0.7f), 40f);
-        Localised(ServiceUi.Label("Text", hint.transform, "", 40, Color.white, Vector2.zero, 680f, bold: true), "PressUForHud");
+        UiKit.Canvas(mobile, 10);
+        var hint = UiKit.Rect("Hint", mobile.transform, new Vector2(700f, 110f), new Vector2(0f, -60f), 0.5f, 1f);
+        UiKit.Rounded(hint, new Color(0.05f, 0.07f, 0.13f, 0.7f), 40f);
+        Localised(UiKit.Label("Text", hint.transform, "", 40, Color.white, Vector2.zero, 680f, bold: true), "PressUForHud");
         mobile.SetActive(false);
         return new Parts(canvasGo, mobile, general, ui, aim, stick);
     }
@@ -58,7 +58,7 @@ public static class MissionHud
 
     private static Image Icon(Transform parent, IconKind kind, Vector2 at, float size, Color colour, float anchorX = 0.5f, float anchorY = 0.5f)
     {
-        var img = ServiceUi.Rect(kind + "Icon", parent, new Vector2(size, size), at, anchorX, anchorY).gameObject.AddComponent<Image>();
+        var img = UiKit.Rect(kind + "Icon", parent, new Vector2(size, size), at, anchorX, anchorY).gameObject.AddComponent<Image>();
         img.sprite = SpriteFactory.Icon(kind);
         img.color = colour;
         img.preserveAspect = true;
@@ -72,25 +72,25 @@ public static class MissionHud
     {
         RectTransform Pill(string name, float x, float width)
         {
-            var rt = ServiceUi.Rect(name, parent, new Vector2(width, 120f), new Vector2(x, -40f), 0f, 1f);
-            ServiceUi.Rounded(rt, Card, 60f);
+            var rt = UiKit.Rect(name, parent, new Vector2(width, 120f), new Vector2(x, -40f), 0f, 1f);
+            UiKit.Rounded(rt, Card, 60f);
             return rt;
         }
         var money = Pill("Money", 36f, 270f);
         Icon(money.transform, IconKind.Coin, new Vector2(62f, 0f), 84f, new Color(1f, 0.78f, 0.2f), 0f, 0.5f);
-        ui.txtMoney = ServiceUi.Label("TxtMoney", money.transform, "0", 54, Navy, new Vector2(60f, 0f), 170f, bold: true);
+        ui.txtMoney = UiKit.Label("TxtMoney", money.transform, "0", 54, Navy, new Vector2(60f, 0f), 170f, bold: true);
 
         var ghosts = Pill("Ghosts", 330f, 250f);
         var g = CoreUi.Ghost(ghosts.transform, new Vector2(-70f, 4f), 70f);
         g.anchorMin = g.anchorMax = new Vector2(0.5f, 0.5f);
-        ui.txtGhost = ServiceUi.Label("TxtGhost", ghosts.transform, "0/1", 54, Navy, new Vector2(40f, 0f), 160f, bold: true);
+        ui.txtGhost = UiKit.Label("TxtGhost", ghosts.transform, "0/1", 54, Navy, new Vector2(40f, 0f), 160f, bold: true);
 
         var battery = Pill("Battery", 604f, 270f);
         Icon(battery.transform, IconKind.Lightning, new Vector2(58f, 0f), 80f, Orange, 0f, 0.5f);
-        ui.txtBattery = ServiceUi.Label("TxtBattery", battery.transform, "0", 54, Navy, new Vector2(55f, 0f), 170f, bold: true);
-        var gauge = ServiceUi.Rect("Gauge", battery.transform, new Vector2(200f, 14f), new Vector2(30f, -44f));
-        ServiceUi.Rounded(gauge, new Color(0.85f, 0.87f, 0.9f), 7f);
-        var fill = ServiceUi.Rect("Fill", gauge.transform, new Vector2(200f, 14f), Vector2.zero, 0f, 0.5f).gameObject.AddComponent<Image>();
+        ui.txtBattery = UiKit.Label("TxtBattery", battery.transform, "0", 54, Navy, new Vector2(55f, 0f), 170f, bold: true);
+        var gauge = UiKit.Rect("Gauge", battery.transform, new Vector2(200f, 14f), new Vector2(30f, -44f));
+        UiKit.Rounded(gauge, new Color(0.85f, 0.87f, 0.9f), 7f);
+        var fill = UiKit.Rect("Fill", gauge.transform, new Vector2(200f, 14f), Vector2.zero, 0f, 0.5f).gameObject.AddComponent<Image>();
         fill.color = Green;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
@@ -99,17 +99,17 @@ public static class MissionHud
         show.fill = fill;
         show.full = d.Charge;
 
-        var title = ServiceUi.Rect("Title", parent, new Vector2(760f, 64f), new Vector2(0f, -176f), 0.5f, 1f);
-        ServiceUi.Rounded(title, new Color(0.05f, 0.07f, 0.13f, 0.55f), 32f);
-        ServiceUi.Label("TxtTitle", title.transform, d.Title, 36, Color.white, Vector2.zero, 740f, bold: true);
+        var title = UiKit.Rect("Title", parent, new Vector2(760f, 64f), new Vector2(0f, -176f), 0.5f, 1f);
+        UiKit.Rounded(title, new Color(0.05f, 0.07f, 0.13f, 0.55f), 32f);
+        UiKit.Label("TxtTitle", title.transform, d.Title, 36, Color.white, Vector2.zero, 740f, bold: true);
     }
 
     private static void LowBattery(Transform parent, UIManager ui)
     {
-        var rt = ServiceUi.Rect("LowBattery", parent, new Vector2(620f, 96f), new Vector2(0f, -260f), 0.5f, 1f);
-        ServiceUi.Rounded(rt, Danger, 48f);
+        var rt = UiKit.Rect("LowBattery", parent, new Vector2(620f, 96f), new Vector2(0f, -260f), 0.5f, 1f);
+        UiKit.Rounded(rt, Danger, 48f);
         Icon(rt.transform, IconKind.Lightning, new Vector2(-250f, 0f), 64f, Color.white);
-        Localised(ServiceUi.Label("Text", rt.transform, "", 44, Color.white, new Vector2(30f, 0f), 520f, bold: true), "LowBattery");
+        Localised(UiKit.Label("Text", rt.transform, "", 44, Color.white, new Vector2(30f, 0f), 520f, bold: true), "LowBattery");
         var pulse = rt.gameObject.AddComponent<UIElement>();
         pulse.onIdleAnimation = true;
         pulse.idleAnimation = AnimationLibrary.IdlePulse;
@@ -121,66 +121,66 @@ public static class MissionHud
 
     private static void RadarPanel(Transform parent, UIManager ui)
     {
-        var rt = ServiceUi.Rect("RadarPanel", parent, new Vector2(620f, 200f), new Vector2(0f, 330f), 0.5f, 0f);
-        ServiceUi.Rounded(rt, new Color(0.05f, 0.07f, 0.13f, 0.78f), 50f);
+        var rt = UiKit.Rect("RadarPanel", parent, new Vector2(620f, 200f), new Vector2(0f, 330f), 0.5f, 0f);
+        UiKit.Rounded(rt, new Color(0.05f, 0.07f, 0.13f, 0.78f), 50f);
         var radar = rt.gameObject.AddComponent<RadarDisplay>();
-        radar.label = Localised(ServiceUi.Label("TxtRadar", rt.transform, "", 40, Color.white, new Vector2(60f, 40f), 440f, bold: true), "Searching");
+        radar.label = Localised(UiKit.Label("TxtRadar", rt.transform, "", 40, Color.white, new Vector2(60f, 40f), 440f, bold: true), "Searching");
         for (int i = 0; i < RadarDisplay.Bars; i++)
         {
-            var bar = ServiceUi.Rect("Bar" + i, rt.transform, new Vector2(54f, 30f + 16f * i), new Vector2(-160f + 70f * i + 60f, -40f + 8f * i), 0.5f, 0.5f);
-            radar.bars.Add(ServiceUi.Rounded(bar, new Color(1f, 1f, 1f, 0.2f), 10f));
+            var bar = UiKit.Rect("Bar" + i, rt.transform, new Vector2(54f, 30f + 16f * i), new Vector2(-160f + 70f * i + 60f, -40f + 8f * i), 0.5f, 0.5f);
+            radar.bars.Add(UiKit.Rounded(bar, new Color(1f, 1f, 1f, 0.2f), 10f));
         }
-        var ping = ServiceUi.Rect("Ping", rt.transform, new Vector2(120f, 120f), new Vector2(-230f, 0f));
-        radar.ping = ServiceUi.Rounded(ping, new Color(0.3f, 1f, 0.55f, 0.9f), 60f);
+        var ping = UiKit.Rect("Ping", rt.transform, new Vector2(120f, 120f), new Vector2(-230f, 0f));
+        radar.ping = UiKit.Rounded(ping, new Color(0.3f, 1f, 0.55f, 0.9f), 60f);
         Icon(ping.transform, IconKind.Ghost, Vector2.zero, 72f, Navy);
         ui.radarPanel = rt.gameObject;
     }
 
     private static void CatchPanel(Transform parent, UIManager ui)
     {
-        var rt = ServiceUi.Rect("CatchPanel", parent, new Vector2(900f, 420f), new Vector2(0f, 300f), 0.5f, 0f);
-        ServiceUi.Rounded(rt, new Color(0.05f, 0.07f, 0.13f, 0.8f), 56f);
-        Localised(ServiceUi.Label("TxtTap", rt.transform, "", 46, Color.white, new Vector2(0f, 150f), 860f, bold: true), "TapTutorial");
+        var rt = UiKit.Rect("CatchPanel", parent, new Vector2(900f, 420f), new Vector2(0f, 300f), 0.5f, 0f);
+        UiKit.Rounded(rt, new Color(0.05f, 0.07f, 0.13f, 0.8f), 56f);
+        Localised(UiKit.Label("TxtTap", rt.transform, "", 46, Color.white, new Vector2(0f, 150f), 860f, bold: true), "TapTutorial");
 
         // the meter: red where the ghost breaks free, green where the catch fills
-        var meter = ServiceUi.Rect("Meter", rt.transform, new Vector2(560f, 70f), new Vector2(0f, 40f));
-        ServiceUi.Rounded(meter, new Color(1f, 1f, 1f, 0.15f), 20f);
+        var meter = UiKit.Rect("Meter", rt.transform, new Vector2(560f, 70f), new Vector2(0f, 40f));
+        UiKit.Rounded(meter, new Color(1f, 1f, 1f, 0.15f), 20f);
         (float from, float to, Color c)[] zones =
         [
             (-250f, -200f, Danger), (-200f, -100f, Orange), (-100f, 100f, new Color(0.95f, 0.8f, 0.25f)), (100f, 250f, Green),
         ];
         foreach (var (from, to, c) in zones)
         {
-            var z = ServiceUi.Rect("Zone", meter.transform, new Vector2(to - from, 50f), new Vector2((from + to) * 0.5f, 0f));
-            ServiceUi.Plain(z, c, blocksPointer: false);
+            var z = UiKit.Rect("Zone", meter.transform, new Vector2(to - from, 50f), new Vector2((from + to) * 0.5f, 0f));
+            UiKit.Plain(z, c, blocksPointer: false);
         }
-        var track = ServiceUi.Rect("ArrowTrack", meter.transform, new Vector2(500f, 110f), Vector2.zero);
-        var center = ServiceUi.Rect("ActionCenter", track.transform, new Vector2(6f, 80f), Vector2.zero);
-        ServiceUi.Plain(center, new Color(1f, 1f, 1f, 0.7f), blocksPointer: false);
-        var arrow = ServiceUi.Rect("ActionArrow", track.transform, new Vector2(40f, 120f), Vector2.zero);
-        ServiceUi.Rounded(arrow, Color.white, 14f);
-        var tip = ServiceUi.Rect("Tip", arrow.transform, new Vector2(24f, 90f), Vector2.zero);
-        ServiceUi.Rounded(tip, Navy, 10f);
+        var track = UiKit.Rect("ArrowTrack", meter.transform, new Vector2(500f, 110f), Vector2.zero);
+        var center = UiKit.Rect("ActionCenter", track.transform, new Vector2(6f, 80f), Vector2.zero);
+        UiKit.Plain(center, new Color(1f, 1f, 1f, 0.7f), blocksPointer: false);
+        var arrow = UiKit.Rect("ActionArrow", track.transform, new Vector2(40f, 120f), Vector2.zero);
+        UiKit.Rounded(arrow, Color.white, 14f);
+        var tip = UiKit.Rect("Tip", arrow.transform, new Vector2(24f, 90f), Vector2.zero);
+        UiKit.Rounded(tip, Navy, 10f);
         ui.actionArrow = arrow.gameObject;
         ui.actionCenter = center.gameObject;
 
         // how far the catch has come
-        var progress = ServiceUi.Rect("Progress", rt.transform, new Vector2(700f, 40f), new Vector2(0f, -70f));
-        ServiceUi.Rounded(progress, new Color(1f, 1f, 1f, 0.15f), 20f);
-        var fill = ServiceUi.Rect("Fill", progress.transform, new Vector2(700f, 40f), Vector2.zero, 0f, 0.5f).gameObject.AddComponent<Image>();
+        var progress = UiKit.Rect("Progress", rt.transform, new Vector2(700f, 40f), new Vector2(0f, -70f));
+        UiKit.Rounded(progress, new Color(1f, 1f, 1f, 0.15f), 20f);
+        var fill = UiKit.Rect("Fill", progress.transform, new Vector2(700f, 40f), Vector2.zero, 0f, 0.5f).gameObject.AddComponent<Image>();
         fill.color = new Color(0.45f, 0.95f, 1f, 1f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.raycastTarget = false;
         rt.gameObject.AddComponent<CatchProgressDisplay>().fill = fill;
-        Localised(ServiceUi.Label("TxtProgress", progress.transform, "", 30, Color.white, Vector2.zero, 680f, bold: true), "ReadyToCatch");
+        Localised(UiKit.Label("TxtProgress", progress.transform, "", 30, Color.white, Vector2.zero, 680f, bold: true), "ReadyToCatch");
 
         // the beam's power, shown as a thin gauge
-        var sliderRt = ServiceUi.Rect("PowerSlider", rt.transform, new Vector2(400f, 16f), new Vector2(0f, -130f));
-        ServiceUi.Rounded(sliderRt, new Color(1f, 1f, 1f, 0.15f), 8f);
-        var handleArea = ServiceUi.Stretch("Fill Area", sliderRt.transform);
-        var sliderFill = ServiceUi.Stretch("Fill", handleArea.transform);
-        ServiceUi.Rounded(sliderFill, new Color(0.45f, 0.95f, 1f, 0.6f), 8f);
+        var sliderRt = UiKit.Rect("PowerSlider", rt.transform, new Vector2(400f, 16f), new Vector2(0f, -130f));
+        UiKit.Rounded(sliderRt, new Color(1f, 1f, 1f, 0.15f), 8f);
+        var handleArea = UiKit.Stretch("Fill Area", sliderRt.transform);
+        var sliderFill = UiKit.Stretch("Fill", handleArea.transform);
+        UiKit.Rounded(sliderFill, new Color(0.45f, 0.95f, 1f, 0.6f), 8f);
         var slider = sliderRt.gameObject.AddComponent<Slider>();
         slider.fillRect = sliderFill;
         slider.interactable = false;
@@ -195,9 +195,9 @@ public static class MissionHud
 
     private static UIElement Notice(Transform parent, string name, string key, Color colour, Vector2 at)
     {
-        var rt = ServiceUi.Rect(name, parent, new Vector2(640f, 120f), at, 0.5f, 0f);
-        ServiceUi.Rounded(rt, colour, 60f);
-        Localised(ServiceUi.Label("Text", rt.transform, "", 56, Color.white, Vector2.zero, 620f, bold: true), key);
+        var rt = UiKit.Rect(name, parent, new Vector2(640f, 120f), at, 0.5f, 0f);
+        UiKit.Rounded(rt, colour, 60f);
+        Localised(UiKit.Label("Text", rt.transform, "", 56, Color.white, Vector2.zero, 620f, bold: true), key);
         var e = rt.gameObject.AddComponent<UIElement>();
         e.onEnableAnimation = true;
         e.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopIn, disableSelf = false });
@@ -211,16 +211,16 @@ public static class MissionHud
 
     private static (AimArea, Joystick) AimArea(Transform parent)
     {
-        var rt = ServiceUi.Stretch("AimArea", parent);
-        ServiceUi.Plain(rt, new Color(0f, 0f, 0f, 0f));
+        var rt = UiKit.Stretch("AimArea", parent);
+        UiKit.Plain(rt, new Color(0f, 0f, 0f, 0f));
         var aim = rt.gameObject.AddComponent<AimArea>();
 
-        var circleRt = ServiceUi.Rect("Joystick", rt.transform, new Vector2(300f, 300f), Vector2.zero, 0f, 0f, pivotAtAnchor: false);
+        var circleRt = UiKit.Rect("Joystick", rt.transform, new Vector2(300f, 300f), Vector2.zero, 0f, 0f, pivotAtAnchor: false);
         var circle = circleRt.gameObject.AddComponent<Image>();
         circle.sprite = SpriteFactory.Ring(128, 14);
         circle.color = new Color(1f, 1f, 1f, 0.7f);
         circle.raycastTarget = false;
-        var stickRt = ServiceUi.Rect("Stick", circleRt.transform, new Vector2(130f, 130f), Vector2.zero);
+        var stickRt = UiKit.Rect("Stick", circleRt.transform, new Vector2(130f, 130f), Vector2.zero);
         var stickImage = stickRt.gameObject.AddComponent<Image>();
         stickImage.sprite = SpriteFactory.Circle();
         stickImage.color = new Color(1f, 1f, 1f, 0.85f);
@@ -230,9 +230,9 @@ public static class MissionHud
         joystick.Stick = stickImage;
         aim.joystick = joystick;
 
-        var hint = ServiceUi.Rect("MoveHint", rt.transform, new Vector2(720f, 110f), new Vector2(0f, 620f), 0.5f, 0f);
-        ServiceUi.Rounded(hint, new Color(0.05f, 0.07f, 0.13f, 0.6f), 55f);
-        Localised(ServiceUi.Label("Text", hint.transform, "", 44, Color.white, Vector2.zero, 700f, bold: true), "DragToWalk");
+        var hint = UiKit.Rect("MoveHint", rt.transform, new Vector2(720f, 110f), new Vector2(0f, 620f), 0.5f, 0f);
+        UiKit.Rounded(hint, new Color(0.05f, 0.07f, 0.13f, 0.6f), 55f);
+        Localised(UiKit.Label("Text", hint.transform, "", 44, Color.white, Vector2.zero, 700f, bold: true), "DragToWalk");
         aim.tutorial = hint.gameObject;
         return (aim, joystick);
     }
@@ -241,22 +241,22 @@ public static class MissionHud
 
     private static void FailPanel(Transform parent, UIManager ui)
     {
-        var dim = ServiceUi.Stretch("UIFail", parent);
-        ServiceUi.Plain(dim, ServiceUi.Dim);
-        var card = ServiceUi.Rect("Card", dim.transform, new Vector2(860f, 920f), new Vector2(0f, 40f));
-        ServiceUi.Rounded(card, Color.white, 60f);
+        var dim = UiKit.Stretch("UIFail", parent);
+        UiKit.Plain(dim, Palette.Dim);
+        var card = UiKit.Rect("Card", dim.transform, new Vector2(860f, 920f), new Vector2(0f, 40f));
+        UiKit.Rounded(card, Color.white, 60f);
         Icon(card.transform, IconKind.Lightning, new Vector2(0f, 300f), 170f, Danger);
-        Localised(ServiceUi.Label("TxtTitle", card.transform, "", 66, Navy, new Vector2(0f, 150f), 800f, bold: true), "OutOfBattery");
-        Localised(ServiceUi.Label("TxtLost", card.transform, "", 40, ServiceUi.Grey, new Vector2(0f, 70f), 780f), "TryAgain");
+        Localised(UiKit.Label("TxtTitle", card.transform, "", 66, Navy, new Vector2(0f, 150f), 800f, bold: true), "OutOfBattery");
+        Localised(UiKit.Label("TxtLost", card.transform, "", 40, Palette.Grey, new Vector2(0f, 70f), 780f), "TryAgain");
         Icon(card.transform, IconKind.Coin, new Vector2(-90f, -40f), 90f, new Color(1f, 0.78f, 0.2f));
-        ui.txtWinnings = ServiceUi.Label("TxtWinnings", card.transform, "0", 80, Navy, new Vector2(40f, -40f), 300f, bold: true);
-        var ad = ServiceUi.Button("AdButton", card.transform, "", new Vector2(620f, 140f), new Vector2(0f, -190f), Green, Color.white, ui.OnRewarded, 50);
+        ui.txtWinnings = UiKit.Label("TxtWinnings", card.transform, "0", 80, Navy, new Vector2(40f, -40f), 300f, bold: true);
+        var ad = UiKit.Button("AdButton", card.transform, "", new Vector2(620f, 140f), new Vector2(0f, -190f), Green, Color.white, ui.OnRewarded, 50);
         var play = Icon(ad.transform, IconKind.Play, new Vector2(-250f, 0f), 70f, Color.white);
         play.transform.SetAsLastSibling();
-        ui.txtReward = ServiceUi.LabelOf(ad);
+        ui.txtReward = UiKit.LabelOf(ad);
         ui.adButton = ad.gameObject;
-        var skip = ServiceUi.Button("SkipButton", card.transform, "", new Vector2(480f, 110f), new Vector2(0f, -345f), new Color(0.9f, 0.91f, 0.94f), Navy, ui.ReturnHome, 42);
-        Localised(ServiceUi.LabelOf(skip)!, "ReturnToBase");
+        var skip = UiKit.Button("SkipButton", card.transform, "", new Vector2(480f, 110f), new Vector2(0f, -345f), new Color(0.9f, 0.91f, 0.94f), Navy, ui.ReturnHome, 42);
+        Localised(UiKit.LabelOf(skip)!, "ReturnToBase");
         ui.skipButton = skip.gameObject;
         dim.gameObject.SetActive(false);
         ui.uiFail = dim.gameObject;

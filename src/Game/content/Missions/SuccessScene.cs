@@ -1,7 +1,7 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Missions;
-using GhostHunt.Game.Services;
+using GhostHunt.Game.Presentation;
 using static GhostHunt.Game.Content.MissionKit;
 
 namespace GhostHunt.Game.Content;
@@ -53,52 +53,52 @@ public static class SuccessScene
         pivot.transform.SetPositionAndRotation(new Vector3(0f, 0.25f, 0f), Quaternion.Euler(0f, 180f, 0f));
 
         var canvasGo = new SceneObject("Canvas");
-        ServiceUi.Canvas(canvasGo, 10);
+        UiKit.Canvas(canvasGo, 10);
         var screen = canvasGo.AddComponent<UIGameSuccess>();
         for (int i = 0; i < CharacterModels.HunterCount; i++) screen.meshes.Add(CharacterModels.Load(i));
         screen.spawnPivot = pivot.transform;
 
-        var banner = ServiceUi.Rect("Banner", canvasGo.transform, new Vector2(900f, 200f), new Vector2(0f, -120f), 0.5f, 1f);
-        ServiceUi.Rounded(banner, ServiceUi.Green, 70f);
-        Localised(ServiceUi.Label("TxtTitle", banner.transform, "", 76, Color.white, Vector2.zero, 860f, bold: true), "MissionComplete");
+        var banner = UiKit.Rect("Banner", canvasGo.transform, new Vector2(900f, 200f), new Vector2(0f, -120f), 0.5f, 1f);
+        UiKit.Rounded(banner, Palette.Green, 70f);
+        Localised(UiKit.Label("TxtTitle", banner.transform, "", 76, Color.white, Vector2.zero, 860f, bold: true), "MissionComplete");
 
-        var card = ServiceUi.Rect("RewardCard", canvasGo.transform, new Vector2(700f, 200f), new Vector2(0f, 660f), 0.5f, 0f);
-        ServiceUi.Rounded(card, Color.white, 60f);
-        var icon = ServiceUi.Rect("CoinIcon", card.transform, new Vector2(120f, 120f), new Vector2(-200f, 0f)).gameObject.AddComponent<Image>();
+        var card = UiKit.Rect("RewardCard", canvasGo.transform, new Vector2(700f, 200f), new Vector2(0f, 660f), 0.5f, 0f);
+        UiKit.Rounded(card, Color.white, 60f);
+        var icon = UiKit.Rect("CoinIcon", card.transform, new Vector2(120f, 120f), new Vector2(-200f, 0f)).gameObject.AddComponent<Image>();
         icon.sprite = SpriteFactory.Icon(IconKind.Coin);
         icon.color = new Color(1f, 0.78f, 0.2f);
         icon.raycastTarget = false;
-        screen.txtWinnings = ServiceUi.Label("TxtWinnings", card.transform, "0", 110, ServiceUi.Navy, new Vector2(60f, 0f), 420f, bold: true);
+        screen.txtWinnings = UiKit.Label("TxtWinnings", card.transform, "0", 110, Palette.Navy, new Vector2(60f, 0f), 420f, bold: true);
 
-        var bonus = ServiceUi.Rect("TxtReward", canvasGo.transform, new Vector2(620f, 100f), new Vector2(0f, 880f), 0.5f, 0f);
-        ServiceUi.Rounded(bonus, ServiceUi.Orange, 50f);
-        Localised(ServiceUi.Label("Text", bonus.transform, "", 48, Color.white, Vector2.zero, 600f, bold: true), "BonusAdded");
+        var bonus = UiKit.Rect("TxtReward", canvasGo.transform, new Vector2(620f, 100f), new Vector2(0f, 880f), 0.5f, 0f);
+        UiKit.Rounded(bonus, Palette.Orange, 50f);
+        Localised(UiKit.Label("Text", bonus.transform, "", 48, Color.white, Vector2.zero, 600f, bold: true), "BonusAdded");
         bonus.gameObject.SetActive(false);
         screen.txtReward = bonus.gameObject;
 
-        var bar = ServiceUi.Rect("RewardBar", canvasGo.transform, new Vector2(680f, 110f), new Vector2(0f, 520f), 0.5f, 0f);
-        ServiceUi.Rounded(bar, new Color(0.05f, 0.07f, 0.13f, 0.8f), 30f);
+        var bar = UiKit.Rect("RewardBar", canvasGo.transform, new Vector2(680f, 110f), new Vector2(0f, 520f), 0.5f, 0f);
+        UiKit.Rounded(bar, new Color(0.05f, 0.07f, 0.13f, 0.8f), 30f);
         Color[] shades = [new(0.95f, 0.3f, 0.35f), new(0.95f, 0.55f, 0.25f), new(0.95f, 0.8f, 0.25f), new(0.45f, 0.8f, 0.35f), new(0.35f, 0.6f, 0.85f)];
         for (int s = 0; s < Segments.Length; s++)
         {
             var (x, width, times) = Segments[s];
             foreach (float side in new[] { -1f, 1f })
             {
-                var seg = ServiceUi.Rect("x" + times, bar.transform, new Vector2(width - 4f, 80f), new Vector2(side * x, 0f));
-                ServiceUi.Rounded(seg, shades[s], 12f);
-                ServiceUi.Label("Label", seg.transform, "x" + times, 30, Color.white, Vector2.zero, width, bold: true);
+                var seg = UiKit.Rect("x" + times, bar.transform, new Vector2(width - 4f, 80f), new Vector2(side * x, 0f));
+                UiKit.Rounded(seg, shades[s], 12f);
+                UiKit.Label("Label", seg.transform, "x" + times, 30, Color.white, Vector2.zero, width, bold: true);
             }
         }
-        var arrow = ServiceUi.Rect("Arrow", bar.transform, new Vector2(30f, 150f), new Vector2(-300f, 0f));
-        ServiceUi.Rounded(arrow, Color.white, 12f);
+        var arrow = UiKit.Rect("Arrow", bar.transform, new Vector2(30f, 150f), new Vector2(-300f, 0f));
+        UiKit.Rounded(arrow, Color.white, 12f);
         screen.arrowAnimation = arrow.transform.TweenLocalMoveX(300f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         screen.rewardBar = bar.gameObject;
 
-        var ad = ServiceUi.Button("AdButton", canvasGo.transform, "", new Vector2(700f, 150f), new Vector2(0f, 330f), ServiceUi.Green, Color.white, screen.OnRewarded, 50, 0.5f, 0f);
-        Localised(ServiceUi.LabelOf(ad)!, "MultiplyReward");
+        var ad = UiKit.Button("AdButton", canvasGo.transform, "", new Vector2(700f, 150f), new Vector2(0f, 330f), Palette.Green, Color.white, screen.OnRewarded, 50, 0.5f, 0f);
+        Localised(UiKit.LabelOf(ad)!, "MultiplyReward");
         screen.adButton = ad.gameObject;
-        var skip = ServiceUi.Button("SkipButton", canvasGo.transform, "", new Vector2(460f, 110f), new Vector2(0f, 170f), new Color(0.92f, 0.93f, 0.96f), ServiceUi.Navy, screen.OnSkip, 42, 0.5f, 0f);
-        Localised(ServiceUi.LabelOf(skip)!, "Skip");
+        var skip = UiKit.Button("SkipButton", canvasGo.transform, "", new Vector2(460f, 110f), new Vector2(0f, 170f), new Color(0.92f, 0.93f, 0.96f), Palette.Navy, screen.OnSkip, 42, 0.5f, 0f);
+        Localised(UiKit.LabelOf(skip)!, "Skip");
         screen.skipButton = skip.gameObject;
     }
 
