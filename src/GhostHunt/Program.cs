@@ -86,7 +86,8 @@ internal static class Program
     {
         var scenes = world.Scenes;
         string scene = options.Scene ?? (scenes.Has(GameContent.StartScene) ? GameContent.StartScene : EngineDemoScene.Name);
-        if (scenes.Has(scene)) return scene;
+        // a scene asked for by name opens through "Start", as it would be reached in play
+        if (scenes.Has(scene)) return GameContent.FirstScene(scene);
         Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}");
         return null;
     }

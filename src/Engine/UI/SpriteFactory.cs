@@ -82,6 +82,22 @@ public static class SpriteFactory
         });
     }
 
+    /// <summary>
+    /// A white picture of any shape, from its signed distance in icon space (-1 to 1, y up, negative inside),
+    /// built with the distance helpers below; made once per name and size.
+    /// </summary>
+    public static Sprite Shape(string name, Func<Vector2, float> distance, int size = 128)
+    {
+        size = Math.Clamp(size, 8, 1024);
+        return Cached($"shape:{name}:{size}", () =>
+        {
+            float half = size * 0.5f;
+            var tex = Raster(size, size, (x, y) => distance(new Vector2((x - half) / half, (half - y) / half)) * half);
+            tex.name = name;
+            return Sprite.Create(tex);
+        });
+    }
+
     private static Sprite Cached(string key, Func<Sprite> make)
     {
         if (!s_cache.TryGetValue(key, out var s)) s_cache[key] = s = make();
@@ -103,7 +119,7 @@ public static class SpriteFactory
         return tex;
     }
 
-    // ---------------- distance fields ----------------
+    // ---------------- distance fields (icon space; negative inside) ----------------
 
     private static float RoundedBox(float px, float py, float hx, float hy, float r)
     {
@@ -112,11 +128,11 @@ public static class SpriteFactory
         return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
     }
 
-    private static float Box(Vector2 p, Vector2 c, Vector2 half, float r) => RoundedBox(p.x - c.x, p.y - c.y, half.x, half.y, r);
+    public static float Box(Vector2 p, Vector2 c, Vector2 half, float r) => RoundedBox(p.x - c.x, p.y - c.y, half.x, half.y, r);
 
-    private static float Disc(Vector2 p, Vector2 c, float r) => (p - c).magnitude - r;
+    public static float Disc(Vector2 p, Vector2 c, float r) => (p - c).magnitude - r;
 
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
+    public static float Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
     {
         var pa = p - a;
         var ba = b - a;
@@ -124,7 +140,7 @@ public static class SpriteFactory
         return (pa - ba * h).magnitude - halfWidth;
     }
 
-    private static float Polygon(Vector2 p, Vector2[] v)
+    public static float Polygon(Vector2 p, Vector2[] v)
     {
         float d = Vector2.Dot(p - v[0], p - v[0]);
         float s = 1f;
@@ -140,9 +156,9 @@ public static class SpriteFactory
         return s * MathF.Sqrt(d);
     }
 
-    private static float Union(float a, float b) => MathF.Min(a, b);
+    public static float Union(float a, float b) => MathF.Min(a, b);
 
-    private static float Cut(float a, float b) => MathF.Max(a, -b);
+    public static float Cut(float a, float b) => MathF.Max(a, -b);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

@@ -9,6 +9,18 @@ public static class GameContent
     /// <summary>The scene the game starts on once it exists; until then the executable opens the engine demo.</summary>
     public const string StartScene = SceneNames.Start;
 
+    /// <summary>
+    /// The scene a host loads first to open <paramref name="scene"/> as if it had been reached in play: "Start",
+    /// which sets up what lasts the whole run (the profile keeper with the stored or the starting profile, the
+    /// services, the settings panel, the sound manager) and then opens that scene in place of its start-up
+    /// decision. Null or "Start" is an ordinary start. The executable and the tests both open scenes this way.
+    /// </summary>
+    public static string FirstScene(string? scene)
+    {
+        if (scene is not null && scene != StartScene) SceneLoader.OpenInsteadOfStartUp(scene);
+        return StartScene;
+    }
+
     public static void Register(World world)
     {
         world.System<RenderPipeline>();
@@ -27,5 +39,6 @@ public static class GameContent
         CharacterSelectionScene.Register(world);
         CustomerPortraits.Register();
         MissionContent.Register(world);
+        HomeScene.Register(world);
     }
 }

@@ -22,7 +22,21 @@ public class SceneLoader : Behaviour
 
     public static SceneLoader? ins;
 
-    static SceneLoader() => InstanceRules.ClearOnNewWorld(static () => ins = null);
+    static SceneLoader() => InstanceRules.ClearOnNewWorld(static () =>
+    {
+        ins = null;
+        s_openInstead = null;
+    });
+
+    // asked for before "Start" loads: the scene to open in place of the start-up decision, once
+    private static string? s_openInstead;
+
+    /// <summary>
+    /// The next "Start" of this world sets up as usual, takes the stored profile (or keeps the starting one,
+    /// unsaved), then opens <paramref name="sceneName"/> at once in place of its start-up decision, so a scene
+    /// opened directly has everything a scene reached in play has.
+    /// </summary>
+    public static void OpenInsteadOfStartUp(string sceneName) => s_openInstead = sceneName;
 
     /// <summary>The loading panel, shown while a scene loads.</summary>
     public SceneObject panel = null!;
@@ -53,6 +67,11 @@ public class SceneLoader : Behaviour
     protected override void Start()
     {
         if (!_registered) return;
+        if (s_openInstead is { } direct && World.Current.Scenes.ActiveSceneName == StartScene)
+        {
+            s_openInstead = null;
+            if (OpenDirectly(direct)) return;
+        }
         if (testMode)
         {
             Load(TestScene);
@@ -69,6 +88,19 @@ public class SceneLoader : Behaviour
         SaveManager.ins!.LoadGame();
         if (Player.GetP1Index() == -1) LoadCharacterSelection();
         else Load(homeScreen);
+    }
+
+    private bool OpenDirectly(string sceneName)
+    {
+        if (!Known(sceneName)) return false;
+        var keeper = SaveManager.ins!;
+        keeper.SetAsideUnreadableProfile();
+        // without a stored profile the starting one is kept unsaved, as after a first start without the cloud
+        if (Preferences.HasKey(SaveManager.PlayerKey)) keeper.LoadGame();
+        // as every change of scene does
+        CoreServices.HideBanner();
+        World.Current.Scenes.LoadScene(sceneName);
+        return true;
     }
 
     protected override void Update()

@@ -9,7 +9,7 @@ public class ArrivalAnimation : Behaviour
     {
         var mission = MissionLinks.Mission;
         if (mission != null) mission.isCutscene = true;
-        else MissionLinks.Home?.ArrivalStarted();
+        else MissionLinks.HomeArrival?.ArrivalStarted();
         var hunter = PlayerManager.ins;
         if (hunter != null) hunter.gameObject.SetActive(false);
     }
@@ -20,7 +20,7 @@ public class ArrivalAnimation : Behaviour
         if (hunter != null) hunter.gameObject.SetActive(true);
         var mission = MissionLinks.Mission;
         if (mission != null) mission.InitiateGame();
-        else MissionLinks.Home?.InitiateHome();
+        else MissionLinks.HomeArrival?.InitiateHome();
     }
 
     public void OnVehicleContinue()
@@ -31,7 +31,7 @@ public class ArrivalAnimation : Behaviour
             if (mission.UI_General != null) mission.UI_General.SetActive(true);
             mission.isCutscene = false;
         }
-        else MissionLinks.Home?.ArrivalContinued();
+        else MissionLinks.HomeArrival?.ArrivalContinued();
     }
 
     // the animation's last event needs a receiver

@@ -31,14 +31,21 @@ public interface IHomeBase : ISeam
 
     /// <summary>The hunter's bag at headquarters, set by the hunter when it builds it.</summary>
     SceneObject? PlayerBag { get; set; }
+}
 
-    /// <summary>Arrival event at the start: the van shows and the home cut-scene begins.</summary>
+/// <summary>
+/// The home controller's side of the arrival cut-scene, when it plays the shared one: the events of the van's
+/// animation act on it. A home controller without it plays its own arrival.
+/// </summary>
+public interface IHomeArrival
+{
+    /// <summary>The van shows and the home cut-scene begins.</summary>
     void ArrivalStarted();
 
-    /// <summary>Arrival event when the van stops: the home scene's actors come in.</summary>
+    /// <summary>The van has stopped: the home scene's actors come in.</summary>
     void InitiateHome();
 
-    /// <summary>Arrival event when the van drives on: the home panels show and the home cut-scene ends.</summary>
+    /// <summary>The van drives on: the home panels show and the home cut-scene ends.</summary>
     void ArrivalContinued();
 }
 

@@ -20,6 +20,9 @@ public static class MissionLinks
     /// <summary>A live home controller exists.</summary>
     public static bool AtHome => Home is not null || SceneSeams.HomeController != null;
 
+    /// <summary>The home controller's side of the shared arrival cut-scene, when it has one.</summary>
+    public static IHomeArrival? HomeArrival => SceneSeams.HomeController as IHomeArrival;
+
     /// <summary>A live home controller plays its cut-scene.</summary>
     public static bool HomeCutscene => SceneSeams.HomeController is IHomeController { isCutscene: true };
 

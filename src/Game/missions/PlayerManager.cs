@@ -64,7 +64,7 @@ public class PlayerManager : Behaviour, IHunter
     private void SetModel()
     {
         var profile = SaveManager.ins!.player;
-        var template = GameManager.LoadCharacter(profile.p1Index);
+        var template = GameManager.LoadCharacter(CharacterIndex());
         if (template is null) return;
         model = Instantiate(template, transform.position, transform.rotation, transform);
         int level = profile.p1WeaponLevel;
@@ -111,6 +111,15 @@ public class PlayerManager : Behaviour, IHunter
         }
         bagWeapon = model.FindChild(BagWeaponName);
         if (bagWeapon != null) bagWeapon.SetActive(true);
+    }
+
+    /// <summary>The saved character; a profile without one (a scene opened before choosing) wears the first.</summary>
+    internal static int CharacterIndex()
+    {
+        int index = Player.GetP1Index();
+        if (index >= 0) return index;
+        Log.Warning("No character is chosen yet; the hunter wears the first one");
+        return 0;
     }
 
     // ---------------- each frame, in a mission ----------------

@@ -34,7 +34,7 @@ public class UIGameSuccess : Behaviour
         SetActive(skipButton, false);
         SetActive(adButton, false);
         SetActive(rewardBar, false);
-        int index = Player.GetP1Index();
+        int index = PlayerManager.CharacterIndex();
         if (index >= 0 && index < meshes.Count && spawnPivot != null)
         {
             var model = Instantiate(meshes[index], spawnPivot.position, spawnPivot.rotation, spawnPivot);

@@ -78,9 +78,10 @@ internal static class UiKit
 
     /// <summary>A text <paramref name="lines"/> lines tall, each <paramref name="lineHeight"/> times the font size.</summary>
     public static Text Label(string name, Transform parent, string text, int size, Color color, Vector2 position, float width = 1000f,
-        bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter, float lines = 1f, float lineHeight = 1.5f)
+        bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter, float lines = 1f, float lineHeight = 1.5f,
+        float anchorX = 0.5f, float anchorY = 0.5f, bool pivotAtAnchor = true)
     {
-        var t = Rect(name, parent, new Vector2(width, size * lineHeight * lines), position).gameObject.AddComponent<Text>();
+        var t = Rect(name, parent, new Vector2(width, size * lineHeight * lines), position, anchorX, anchorY, pivotAtAnchor).gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
         t.color = color;

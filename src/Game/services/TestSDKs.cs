@@ -51,7 +51,10 @@ public class TestSDKs : Behaviour
     public void SaveData()
     {
         var social = SocialManager.ins;
-        if (social != null && SaveManager.ins != null) social.SaveGameManuel(SaveManager.ins.GetString());
+        if (social == null || SaveManager.ins == null) return;
+        social.SaveGameManuel(SaveManager.ins.GetString());
+        // a write waits until the cloud copy has been read once in this install; read it now, so it goes
+        social.RetryCloudRead();
     }
 
     public void LoadData()

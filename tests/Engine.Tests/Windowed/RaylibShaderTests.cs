@@ -76,6 +76,22 @@ public class RaylibShaderTests
             }, LeftX, RightX);
             Assert.True(IsRed(px[0]), px[0].ToString());
             Assert.True(px[1].g > 200 && px[1].r < 60, px[1].ToString());
+
+            // a picture in the plane shows the way round it does on the screen
+            var quarters = new Texture2D(2, 2) { filterSmooth = false };
+            quarters.SetPixel(0, 0, Color.red);
+            quarters.SetPixel(1, 0, Color.green);
+            quarters.SetPixel(0, 1, Color.blue);
+            quarters.SetPixel(1, 1, Color.white);
+            quarters.Apply();
+            var inPlane = Corners(device, d =>
+            {
+                d.BeginWorldCanvas(plane);
+                d.DrawTexture(quarters, default, new Rect(-3f, -2f, 6f, 4f), 0f, Color.white);
+                d.EndWorldCanvas();
+            }, screen: false);
+            var onScreen = Corners(device, d => d.DrawTexture(quarters, default, new Rect(0f, 0f, Width, Height), 0f, Color.white), screen: true);
+            Assert.Equal(onScreen, inPlane);
         }
         finally
         {
@@ -86,24 +102,49 @@ public class RaylibShaderTests
     private static Color32[] Frame(RaylibGraphicsDevice device, Action<IGraphicsDevice> draw, params int[] xs)
     {
         device.BeginFrame();
-        device.Begin3D(new CameraView
-        {
-            position = new Vector3(0f, 0f, -5f),
-            rotation = Quaternion.identity,
-            fieldOfView = 60f,
-            near = 0.1f,
-            far = 100f,
-            pixelRect = new Rect(0f, 0f, Width, Height),
-            clearColor = true,
-            clearDepth = true,
-            background = Color.black,
-            lightDirection = Vector3.forward,
-            lightColor = Color.white,
-            ambientLight = Color.gray,
-        });
+        device.Begin3D(View());
         draw(device);
         device.End3D();
         var result = xs.Select(x => device.ReadPixel(x, MidY)).ToArray();
+        device.EndFrame();
+        return result;
+    }
+
+    private static CameraView View() => new()
+    {
+        position = new Vector3(0f, 0f, -5f),
+        rotation = Quaternion.identity,
+        fieldOfView = 60f,
+        near = 0.1f,
+        far = 100f,
+        pixelRect = new Rect(0f, 0f, Width, Height),
+        clearColor = true,
+        clearDepth = true,
+        background = Color.black,
+        lightDirection = Vector3.forward,
+        lightColor = Color.white,
+        ambientLight = Color.gray,
+    };
+
+    /// <summary>The four corner colours of a frame drawn in the 3D view or on the screen.</summary>
+    private static Color32[] Corners(RaylibGraphicsDevice device, Action<IGraphicsDevice> draw, bool screen)
+    {
+        int[] xs = [Width / 4, Width * 3 / 4];
+        int[] ys = [Height / 4, Height * 3 / 4];
+        device.BeginFrame();
+        if (screen)
+        {
+            device.Begin2D();
+            draw(device);
+            device.End2D();
+        }
+        else
+        {
+            device.Begin3D(View());
+            draw(device);
+            device.End3D();
+        }
+        var result = ys.SelectMany(y => xs.Select(x => device.ReadPixel(x, y))).ToArray();
         device.EndFrame();
         return result;
     }

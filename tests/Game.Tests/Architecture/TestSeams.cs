@@ -64,10 +64,6 @@ public sealed class HomeBaseDouble : IHomeBase
     public Template? BagModel(int weaponLevel) => bag;
     public string BagPivot { get; set; } = "BagPivot";
     public SceneObject? PlayerBag { get; set; }
-    public int arrivalStarted, initiated, arrivalContinued;
-    public void ArrivalStarted() => arrivalStarted++;
-    public void InitiateHome() => initiated++;
-    public void ArrivalContinued() => arrivalContinued++;
 }
 
 public sealed class PlatformServicesDouble(IPlatformServices? before) : IPlatformServices

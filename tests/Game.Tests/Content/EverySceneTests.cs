@@ -39,7 +39,9 @@ public class EverySceneTests(ITestOutputHelper output) : GameTest(FrameTime)
         GameContent.Register(world);
         var device = new RecordingGraphicsDevice();
         host.UseDevice(device);
-        host.LoadFirstScene(scene);
+        // as the executable opens it: through "Start", which sets up what lasts the whole run
+        host.LoadFirstScene(GameContent.FirstScene(scene));
+        host.Step();
         Assert.Equal(scene, world.Scenes.ActiveSceneName);
 
         var blank = new List<int>();

@@ -91,6 +91,62 @@ public class MainSceneTests : ControllerTest
         NoExceptions();
     }
 
+    private static bool Shows(PlayerRig p, int layer, string state) => p.animator.GetCurrentAnimatorStateInfo(layer).IsName(state);
+
+    [Fact]
+    public void A_jump_a_dash_a_shot_and_a_swim_each_show_on_the_character()
+    {
+        var p = Load();
+        host.StepSeconds(3.2f); // the dash has cooled down from the start
+        keys.Tap(KeyCode.J);
+        Assert.True(host.StepUntil(() => Shows(p, 0, "Jump"), 10));
+        Assert.True(host.StepUntil(() => Shows(p, 0, "Airborne"), 60));
+        Assert.True(host.StepUntil(() => Shows(p, 0, "Idle") && p.cc.isGrounded, 120));
+
+        keys.Tap(KeyCode.K);
+        Assert.True(host.StepUntil(() => Shows(p, 0, "Dash"), 10));
+        Assert.True(host.StepUntil(() => Shows(p, 0, "Idle"), 120));
+
+        // hold the mouse on the ground ahead: the arms come up to aim and kick with each shot
+        host.Step(5);
+        var screen = Camera.main!.WorldToScreenPoint(p.position + new Vector3(0f, 0f, 5f));
+        keys.MoveMouse(screen.x, screen.y);
+        keys.MouseDown();
+        Assert.True(host.StepUntil(() => Shows(p, 1, "Aim"), 30));
+        Assert.True(host.StepUntil(() => Shows(p, 1, "Shot"), 60));
+        keys.MouseUp();
+        Assert.True(host.StepUntil(() => Shows(p, 1, "HoldWeapon"), 60));
+
+        // into the pool
+        p.cc.enabled = false;
+        p.go.transform.position = new Vector3(3.2f, 0.1f, 26.5f);
+        p.cc.enabled = true;
+        Assert.True(host.StepUntil(() => Shows(p, 0, "Swim"), 30));
+        NoExceptions();
+    }
+
+    [Fact]
+    public void Each_pickup_label_sits_under_its_own_pad_and_the_near_rows_show_clear_of_the_status_card()
+    {
+        Load();
+        var cam = Camera.main!;
+        var spawners = World.Current.AllObjects().Where(o => o.name.StartsWith("Spawner ", StringComparison.Ordinal)).ToList();
+        var labels = World.Current.AllObjects().Select(o => o.GetComponent<TextMesh>()).Where(t => t != null && spawners.Any(s => s.name == "Spawner " + t!.text)).ToList();
+        Assert.True(labels.Count >= 11);
+        var status = World.Current.AllObjects().Single(o => o.name == "Status").GetComponent<Engine.UI.RectTransform>()!;
+        float cardBottom = status.transform.position.y + status.rect.yMin * status.transform.lossyScale.y;
+        foreach (var label in labels)
+        {
+            var at = cam.WorldToScreenPoint(label!.transform.position);
+            var nearest = spawners.MinBy(s => (cam.WorldToScreenPoint(s.transform.position) - at).sqrMagnitude)!;
+            Assert.Equal("Spawner " + label.text, nearest.name);
+            // just below its own base on screen
+            Assert.True(at.y < cam.WorldToScreenPoint(nearest.transform.position).y, label.text);
+            if (nearest.transform.position.z < 12f)
+                Assert.True(at.y > 0f && at.y < cardBottom, $"{label.text} at {at.y}, card from {cardBottom}");
+        }
+    }
+
     [Fact]
     public void The_help_screen_opens_from_its_button_and_escape_goes_back()
     {

@@ -261,7 +261,7 @@ public class ShooterTests : ControllerTest
         Assert.True(bullet.RigidBodyComponent!.velocity.z > 1f);
         Assert.Equal(1, Count("Flash(Clone)"));
         Assert.Equal(1, hunter.bulletSounds);
-        Assert.True(p.animator.IsParameterSet("Shot"));
+        Assert.True(ShotShown(p, "Shot"));
         Assert.Equal(5, Held(p).WeaponCurrentBullets);
 
         // the settings' sound-effects switch off
@@ -435,6 +435,11 @@ public class ShooterTests : ControllerTest
         Assert.Equal(-1, p.shooter.CurrentDbWeaponIndex);
     }
 
+    /// <summary>The shot trigger was fired: still waiting, or taken by the arms, which play its move.</summary>
+    private static bool ShotShown(PlayerRig p, string move) => p.animator.IsParameterSet("Shot")
+        || p.animator.GetCurrentAnimatorStateInfo(1).IsName(move)
+        || (p.animator.IsInTransition(1) && p.animator.GetNextAnimatorStateInfo(1).IsName(move));
+
     // ---------------- wind-ups ----------------
 
     [Fact]
@@ -444,7 +449,7 @@ public class ShooterTests : ControllerTest
         Assert.True(p.shooter.AddWeaponWhitBullets(0, 10));
         _aim.Horizontal = 1f;
         host.Step(2);
-        Assert.True(p.animator.IsParameterSet("Shot"));
+        Assert.True(ShotShown(p, "Swing"));
         p.shooter.ChangeWeapons(0);
         _aim.Horizontal = 0f;
         host.StepSeconds(0.4f);

@@ -51,8 +51,8 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
     /// <summary>
     /// Runs a scene (null: the default one) for some frames in the real window and checks its screenshot: the game
     /// exits cleanly, writes the file into a folder it has to create, reports it with more than
-    /// <paramref name="moreColoursThan"/> distinct colours, and logs none of <paramref name="cleanOf"/>
-    /// (e.g. "[Error]"). Returns the PNG's bytes; without a display the test is skipped.
+    /// <paramref name="moreColoursThan"/> distinct colours, and logs no error or exception and none of
+    /// <paramref name="cleanOf"/> (e.g. "[Warning]"). Returns the PNG's bytes; without a display the test is skipped.
     /// </summary>
     private byte[] AssertDrawsScene(string? scene, int frames, int moreColoursThan, params string[] cleanOf)
     {
@@ -74,7 +74,8 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
             Assert.Equal(Path.GetFullPath(shot), m.Groups[1].Value);
             int colours = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
             Assert.True(colours > moreColoursThan, $"the screenshot is too plain: {colours} colours, wanted more than {moreColoursThan}");
-            foreach (var level in cleanOf)
+            // the game's log, like a test's, holds no error or exception it was not meant to
+            foreach (var level in cleanOf.Union(["[Error]", "[Exception]"]))
                 Assert.DoesNotContain(level, run.stdout + run.stderr, StringComparison.Ordinal);
             return File.ReadAllBytes(shot);
         }

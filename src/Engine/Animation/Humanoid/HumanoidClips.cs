@@ -131,6 +131,116 @@ public static class HumanoidClips
         p.SetEuler(LeftHand, 0f, 0f, 0f);
     });
 
+    /// <summary>Once: the take-off, knees drawn up and arms thrown up, easing back towards the air pose.</summary>
+    public static AnimationClip Jump { get; } = AnimationClip.Procedural("Jump", 0.45f, (t, p) =>
+    {
+        float k = MathF.Sin(MathF.PI * Mathf.Clamp01(t / 0.45f) * 0.5f + 0.25f * MathF.PI); // 0.7 .. 1 .. 0.7
+        Legs(p, -55f * k, -35f * k, 85f * k, 70f * k);
+        p.OffsetPosition(Hips, new Vector3(0f, 0.1f * k, 0f));
+        p.SetEuler(Spine, 8f * k, 0f, 0f);
+        p.SetEuler(Head, -10f * k, 0f, 0f);
+        p.SetEuler(LeftUpperArm, -20f, 0f, -120f * k);
+        p.SetEuler(RightUpperArm, -20f, 0f, 120f * k);
+        p.SetEuler(LeftLowerArm, -25f, 0f, 0f);
+        p.SetEuler(RightLowerArm, -25f, 0f, 0f);
+    }, loop: false);
+
+    /// <summary>In the air after a jump: legs apart and bent, arms out, drifting.</summary>
+    public static AnimationClip Airborne { get; } = AnimationClip.Procedural("Airborne", 0.8f, (t, p) =>
+    {
+        float s = MathF.Sin(Tau * t / 0.8f);
+        Legs(p, -30f + 6f * s, 12f - 6f * s, 45f, 30f);
+        p.SetEuler(Spine, 4f, 0f, 0f);
+        p.SetEuler(Head, -6f, 0f, 0f);
+        p.SetEuler(LeftUpperArm, -10f, 0f, -70f - 8f * s);
+        p.SetEuler(RightUpperArm, -10f, 0f, 70f + 8f * s);
+        p.SetEuler(LeftLowerArm, -20f, 0f, 0f);
+        p.SetEuler(RightLowerArm, -20f, 0f, 0f);
+    });
+
+    /// <summary>Once: the dash, low and leaning far forward with the arms swept back.</summary>
+    public static AnimationClip Dash { get; } = AnimationClip.Procedural("Dash", 0.35f, (t, p) =>
+    {
+        float k = MathF.Sin(MathF.PI * Mathf.Clamp01(t / 0.35f) * 0.8f + 0.2f * MathF.PI) * 0.4f + 0.6f;
+        p.OffsetPosition(Hips, new Vector3(0f, -0.12f * k, 0f));
+        p.SetEuler(Hips, 12f * k, 0f, 0f);
+        p.SetEuler(Spine, 28f * k, 0f, 0f);
+        p.SetEuler(Chest, 8f * k, 0f, 0f);
+        p.SetEuler(Head, -30f * k, 0f, 0f);
+        Legs(p, -62f * k, 34f * k, 40f * k, 58f * k);
+        p.SetEuler(LeftUpperArm, 70f * k, 0f, -18f);
+        p.SetEuler(RightUpperArm, 70f * k, 0f, 18f);
+        p.SetEuler(LeftLowerArm, -15f, 0f, 0f);
+        p.SetEuler(RightLowerArm, -15f, 0f, 0f);
+    }, loop: false);
+
+    /// <summary>Crawl in the water: the body tipped forward, the arms turning over in turn, the legs kicking.</summary>
+    public static AnimationClip Swim { get; } = AnimationClip.Procedural("Swim", 1.2f, (t, p) =>
+    {
+        float u = t / 1.2f, kick = MathF.Sin(Tau * 3f * u);
+        p.OffsetPosition(Hips, new Vector3(0f, -0.45f, 0f));
+        p.SetEuler(Hips, 62f, 4f * MathF.Sin(Tau * u), 0f);
+        p.SetEuler(Spine, 6f, 0f, 0f);
+        p.SetEuler(Head, -55f, 0f, 0f);
+        // each arm goes once round, half a turn apart
+        p.SetEuler(RightUpperArm, -360f * u, 0f, 14f);
+        p.SetEuler(LeftUpperArm, -360f * u + 180f, 0f, -14f);
+        p.SetEuler(RightLowerArm, -12f, 0f, 0f);
+        p.SetEuler(LeftLowerArm, -12f, 0f, 0f);
+        Legs(p, 16f * kick, -16f * kick, 12f, 12f);
+    });
+
+    /// <summary>Arms only: aiming, both arms straight out ahead, the weapon at eye line.</summary>
+    public static AnimationClip Aim { get; } = AnimationClip.Procedural("Aim", 2f, (t, p) =>
+    {
+        float s = MathF.Sin(Tau * t / 2f);
+        p.SetEuler(Chest, -3f, 0f, 0f);
+        p.SetEuler(RightUpperArm, -84f + 1f * s, 0f, 6f);
+        p.SetEuler(RightLowerArm, -6f, 0f, 0f);
+        p.SetEuler(RightHand, 0f, 0f, 0f);
+        p.SetEuler(LeftUpperArm, -80f + 1f * s, 0f, 30f);
+        p.SetEuler(LeftLowerArm, -24f, 0f, 0f);
+        p.SetEuler(LeftHand, 0f, 0f, 0f);
+    });
+
+    /// <summary>Arms only, once: the kick of a shot, the weapon thrown up and back and settling.</summary>
+    public static AnimationClip Shot { get; } = AnimationClip.Procedural("Shot", 0.22f, (t, p) =>
+    {
+        float kick = MathF.Exp(-12f * t) * MathF.Min(1f, t * 60f);
+        p.SetEuler(Chest, -3f - 6f * kick, 0f, 0f);
+        p.SetEuler(RightUpperArm, -84f - 22f * kick, 0f, 6f);
+        p.SetEuler(RightLowerArm, -6f - 18f * kick, 0f, 0f);
+        p.SetEuler(RightHand, -10f * kick, 0f, 0f);
+        p.SetEuler(LeftUpperArm, -80f - 18f * kick, 0f, 30f);
+        p.SetEuler(LeftLowerArm, -24f - 10f * kick, 0f, 0f);
+    }, loop: false);
+
+    /// <summary>Arms and chest, once: a swing of the club from the right shoulder across the body.</summary>
+    public static AnimationClip Swing { get; } = AnimationClip.Procedural("Swing", 0.45f, (t, p) =>
+    {
+        float u = Mathf.Clamp01(t / 0.45f);
+        float a = u < 0.35f ? u / 0.35f : 1f - (u - 0.35f) / 0.65f; // wind up, then strike through
+        float sweep = u < 0.35f ? 0f : (u - 0.35f) / 0.65f;
+        p.SetEuler(Chest, 0f, 35f * a - 45f * sweep, 0f);
+        p.SetEuler(RightUpperArm, -70f - 70f * a, 0f, 20f + 40f * a - 10f * sweep);
+        p.SetEuler(RightLowerArm, -60f * a - 10f, 0f, 0f);
+        p.SetEuler(LeftUpperArm, -60f - 40f * a, 0f, 40f * sweep);
+        p.SetEuler(LeftLowerArm, -50f, 0f, 0f);
+    }, loop: false);
+
+    /// <summary>Arms and chest, once: an overarm throw, the hand drawn back high and brought over and down.</summary>
+    public static AnimationClip Throw { get; } = AnimationClip.Procedural("Throw", 0.5f, (t, p) =>
+    {
+        float u = Mathf.Clamp01(t / 0.5f);
+        float back = u < 0.4f ? u / 0.4f : 1f - (u - 0.4f) / 0.6f;
+        float over = u < 0.4f ? 0f : (u - 0.4f) / 0.6f;
+        p.SetEuler(Chest, -12f * back + 14f * over, 20f * back - 15f * over, 0f);
+        p.SetEuler(RightUpperArm, -60f - 110f * back + 40f * over, 0f, 15f);
+        p.SetEuler(RightLowerArm, -80f * back - 10f, 0f, 0f);
+        p.SetEuler(LeftUpperArm, -70f + 20f * over, 0f, 20f);
+        p.SetEuler(LeftLowerArm, -30f, 0f, 0f);
+    }, loop: false);
+
     private static void Legs(Pose p, float upperL, float upperR, float kneeL, float kneeR)
     {
         p.SetEuler(LeftUpperLeg, upperL, 0f, 0f);
@@ -153,8 +263,10 @@ public static class HumanoidClips
 
     /// <summary>
     /// The characters' controller. Base layer: Idle, Run (bool "Running"), Sit ("Sit"), Type ("Type"),
-    /// Dance ("Dance"). Layer "Arms" over it: empty, HoldWeapon while int "WeaponType" is not 0, Vacuum while
-    /// bool "Vacuum" or "Shooting" is set. The other parameters the game writes exist so writes are quiet.
+    /// Dance ("Dance"); from any of them Jump (trigger "Jump", then Airborne until "Grounded"), Dash (trigger
+    /// "Dash") and Swim (while bool "Swimming"). Layer "Arms" over it: empty, HoldWeapon while int "WeaponType"
+    /// is not 0, Aim while bool "Shooting", Vacuum while bool "Vacuum"; trigger "Shot" plays Swing for a melee
+    /// weapon (3), Throw for a thrown one (4) and Shot for the rest. "Switch" and "Swim" exist so writes are quiet.
     /// </summary>
     public static AnimatorController Controller => s_controller ??= BuildController();
 
@@ -187,18 +299,54 @@ public static class HumanoidClips
         type.AddTransition(idle).When("Type", false).When("Sit", false).Duration(fade);
         dance.AddTransition(idle).When("Dance", false).Duration(fade);
 
+        // the motor's and the water detector's moves, from whatever the base layer shows
+        var swim = b.AddState("Swim", Swim);
+        var jump = b.AddState("Jump", Jump);
+        var air = b.AddState("Airborne", Airborne);
+        var dash = b.AddState("Dash", Dash);
+        b.AddAnyStateTransition(jump).WhenTrigger("Jump").Duration(0.06f);
+        b.AddAnyStateTransition(dash).WhenTrigger("Dash").Duration(0.05f);
+        b.AddAnyStateTransition(swim).When("Swimming").Duration(0.25f);
+        swim.AddTransition(idle).When("Swimming", false).Duration(fade);
+        foreach (var move in new[] { jump, dash })
+        {
+            move.AddTransition(air).ExitTime(1f).When("Grounded", false).Duration(0.15f);
+            move.AddTransition(run).ExitTime(1f).When("Running").Duration(0.12f);
+            move.AddTransition(idle).ExitTime(1f).Duration(fade);
+        }
+        air.AddTransition(run).When("Grounded").When("Running").Duration(0.1f);
+        air.AddTransition(idle).When("Grounded").Duration(0.12f);
+
         var arms = c.AddLayer("Arms", 1f);
         var empty = arms.AddState("Empty");
         var hold = arms.AddState("HoldWeapon", HoldWeapon);
         var vacuum = arms.AddState("Vacuum", Vacuum);
+        var aim = arms.AddState("Aim", Aim);
+        var shot = arms.AddState("Shot", Shot);
+        var swing = arms.AddState("Swing", Swing);
+        var @throw = arms.AddState("Throw", Throw);
+        // each shot starts its own move again, also over the one before
+        arms.AddAnyStateTransition(swing).WhenTrigger("Shot").WhenEquals("WeaponType", 3).Duration(0.05f).ToSelf();
+        arms.AddAnyStateTransition(@throw).WhenTrigger("Shot").WhenEquals("WeaponType", 4).Duration(0.05f).ToSelf();
+        arms.AddAnyStateTransition(shot).WhenTrigger("Shot").WhenNotEqual("WeaponType", 3).WhenNotEqual("WeaponType", 4).Duration(0.03f).ToSelf();
         empty.AddTransition(vacuum).When("Vacuum").Duration(0.15f);
-        empty.AddTransition(vacuum).When("Shooting").Duration(0.15f);
+        empty.AddTransition(aim).When("Shooting").Duration(0.15f);
         empty.AddTransition(hold).WhenNotEqual("WeaponType", 0).Duration(0.25f);
         hold.AddTransition(vacuum).When("Vacuum").Duration(0.15f);
-        hold.AddTransition(vacuum).When("Shooting").Duration(0.15f);
+        hold.AddTransition(aim).When("Shooting").Duration(0.15f);
         hold.AddTransition(empty).WhenEquals("WeaponType", 0).Duration(0.25f);
         vacuum.AddTransition(hold).When("Vacuum", false).When("Shooting", false).WhenNotEqual("WeaponType", 0).Duration(0.2f);
         vacuum.AddTransition(empty).When("Vacuum", false).When("Shooting", false).WhenEquals("WeaponType", 0).Duration(0.2f);
+        aim.AddTransition(vacuum).When("Vacuum").Duration(0.15f);
+        aim.AddTransition(hold).When("Shooting", false).WhenNotEqual("WeaponType", 0).Duration(0.2f);
+        aim.AddTransition(empty).When("Shooting", false).WhenEquals("WeaponType", 0).Duration(0.2f);
+        foreach (var move in new[] { shot, swing, @throw })
+        {
+            move.AddTransition(vacuum).ExitTime(1f).When("Vacuum").Duration(0.1f);
+            move.AddTransition(aim).ExitTime(1f).When("Shooting").Duration(0.08f);
+            move.AddTransition(hold).ExitTime(1f).WhenNotEqual("WeaponType", 0).Duration(0.15f);
+            move.AddTransition(empty).ExitTime(1f).Duration(0.15f);
+        }
         return c;
     }
 }

@@ -1,5 +1,6 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
+using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
 using GhostHunt.Game.Presentation;
 
@@ -12,7 +13,7 @@ namespace GhostHunt.Game.Content;
 /// </summary>
 public static class CharacterSelectionScene
 {
-    public const string Name = "CharacterSelection";
+    public const string Name = SceneNames.CharacterSelection;
 
     // the front of the building; the logo hangs above the doors and slides away along it
     private const float FacadeZ = 8.4f;
@@ -53,19 +54,10 @@ public static class CharacterSelectionScene
 
     private static void CameraAndLight()
     {
-        RenderSettings.ambientLight = new Color(0.46f, 0.48f, 0.56f, 1f);
-        var camGo = new SceneObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
-        cam.farClipPlane = 80f;
+        var cam = SceneKit.CameraAt(new Vector3(0f, 2.6f, -5f), Quaternion.Euler(12f, 0f, 0f), farClip: 80f, fieldOfView: 60f);
         cam.backgroundColor = Sky;
-        camGo.transform.SetPositionAndRotation(new Vector3(0f, 2.6f, -5f), Quaternion.Euler(12f, 0f, 0f));
-        camGo.AddComponent<AudioListener>();
-
-        var light = new SceneObject("Directional Light").AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.9f, 1f);
-        light.intensity = 1.05f;
-        light.transform.rotation = Quaternion.Euler(40f, -30f, 0f);
+        cam.gameObject.AddComponent<AudioListener>();
+        SceneKit.Sun(new Color(0.46f, 0.48f, 0.56f, 1f), 1.05f, pitch: 40f, yaw: -30f);
     }
 
     /// <summary>The yard, the building's front with its doorway, and the warm hall behind it, in one draw.</summary>
@@ -130,9 +122,9 @@ public static class CharacterSelectionScene
             b.Add(PrimitiveType.Box, new Vector3(0f, DoorHeight * 0.5f, width * 0.5f), Quaternion.identity, new Vector3(0.14f, DoorHeight, width), DoorColor);
             // raised panels on the outside face, a window and a round handle near the middle
             foreach (float y in new[] { 0.9f, 2.1f })
-                b.Add(PrimitiveType.Box, new Vector3(side * 0.08f, y, width * 0.5f), Quaternion.identity, new Vector3(0.04f, 0.9f, width * 0.7f), DoorPanel);
-            b.Add(PrimitiveType.Box, new Vector3(side * 0.08f, 3.05f, width * 0.5f), Quaternion.identity, new Vector3(0.03f, 0.5f, width * 0.7f), Glow);
-            b.Add(PrimitiveType.Sphere, new Vector3(side * 0.12f, 1.5f, width - 0.2f), Quaternion.identity, new Vector3(0.14f, 0.14f, 0.14f), Color.FromHex("#FFE066"));
+                b.Add(PrimitiveType.Box, new Vector3(-side * 0.08f, y, width * 0.5f), Quaternion.identity, new Vector3(0.04f, 0.9f, width * 0.7f), DoorPanel);
+            b.Add(PrimitiveType.Box, new Vector3(-side * 0.08f, 3.05f, width * 0.5f), Quaternion.identity, new Vector3(0.03f, 0.5f, width * 0.7f), Glow);
+            b.Add(PrimitiveType.Sphere, new Vector3(-side * 0.12f, 1.5f, width - 0.2f), Quaternion.identity, new Vector3(0.14f, 0.14f, 0.14f), Color.FromHex("#FFE066"));
             var leaf = new SceneObject("Leaf", hinge.transform);
             var r = leaf.AddComponent<MeshRenderer>();
             r.mesh = b.Build(name);

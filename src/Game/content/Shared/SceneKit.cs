@@ -100,8 +100,8 @@ internal static class SceneKit
 
     // ---------------- labels and pads ----------------
 
-    /// <summary>A world text with a pale outline, at a local position under <paramref name="parent"/> (or in the world).</summary>
-    public static TextMesh Label(Vector3 at, string text, Color colour, float size = 0.32f, Transform? parent = null, string? name = null, float outlineAlpha = 0.85f)
+    /// <summary>A world text, outlined pale unless told otherwise, at a local position under <paramref name="parent"/> (or in the world).</summary>
+    public static TextMesh Label(Vector3 at, string text, Color colour, float size = 0.32f, Transform? parent = null, string? name = null, Color? outline = null)
     {
         var go = new SceneObject(name ?? "Label " + text, parent);
         go.transform.localPosition = at;
@@ -109,7 +109,7 @@ internal static class SceneKit
         t.text = text;
         t.characterSize = size;
         t.color = colour;
-        t.outlineColor = new Color(1f, 1f, 1f, outlineAlpha);
+        t.outlineColor = outline ?? new Color(1f, 1f, 1f, 0.85f);
         return t;
     }
 

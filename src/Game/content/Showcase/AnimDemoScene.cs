@@ -31,7 +31,7 @@ public static class AnimDemoScene
         tool.transform.localPosition = new Vector3(0f, 0f, 0.22f);
         tool.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         tool.transform.localScale = new Vector3(0.12f, 0.25f, 0.12f);
-        SceneKit.Label(new Vector3(0f, 2.45f, 0f), "Hunter", Palette.Orange, parent: runner.transform, name: "Label", outlineAlpha: 0.9f);
+        SceneKit.Label(new Vector3(0f, 2.45f, 0f), "Hunter", Palette.Orange, parent: runner.transform, name: "Label", outline: new Color(1f, 1f, 1f, 0.9f));
 
         // a colleague types at a desk, another dances
         var desk = Primitives.Create(PrimitiveType.Box, "Desk", new Color(0.62f, 0.45f, 0.32f));
@@ -102,13 +102,7 @@ public static class AnimDemoScene
         crateMat.SetFloat(Outline.WidthProperty, 4f);
         crateMat.SetColor(Outline.ColorProperty, new Color(0.1f, 0.14f, 0.3f, 1f));
 
-        var price = new SceneObject("Price");
-        price.transform.localPosition = new Vector3(-2.3f, 0.5f, 2.6f);
-        var priceText = price.AddComponent<TextMesh>();
-        priceText.text = "250";
-        priceText.characterSize = 0.5f;
-        priceText.color = new Color(1f, 0.86f, 0.2f, 1f);
-        priceText.outlineColor = new Color(0.1f, 0.14f, 0.3f, 0.9f);
+        SceneKit.Label(new Vector3(-2.3f, 0.5f, 2.6f), "250", new Color(1f, 0.86f, 0.2f, 1f), 0.5f, name: "Price", outline: new Color(0.1f, 0.14f, 0.3f, 0.9f));
 
         MinimapView.Add(runner.transform);
     }

@@ -71,14 +71,8 @@ internal static class SettingsPanel
 
     private static Text Localised(string name, Transform parent, string key, int size, Color color, Vector2 position, float width, bool bold, TextAnchor alignment, float anchorX = 0.5f)
     {
-        var rt = CoreUi.Rect(name, parent, new Vector2(width, size * 1.6f), position, anchorX, 0.5f);
-        var text = rt.gameObject.AddComponent<Text>();
-        text.fontSize = size;
-        text.color = color;
-        text.alignment = alignment;
-        text.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.raycastTarget = false;
-        rt.gameObject.AddComponent<LocalisedText>().key = key;
+        var text = UiKit.Label(name, parent, "", size, color, position, width, bold, alignment, lineHeight: 1.6f, anchorX: anchorX, pivotAtAnchor: false);
+        text.gameObject.AddComponent<LocalisedText>().key = key;
         return text;
     }
 

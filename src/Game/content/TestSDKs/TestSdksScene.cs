@@ -8,15 +8,16 @@ namespace GhostHunt.Game.Content;
 
 /// <summary>
 /// The service test scene: the coins, and a button for each thing to try (ads, the cloud save, the game-services
-/// screens, the network time). A developers' run also gets the debug console button.
+/// screens, the network time). A developers' run also gets the debug console button, above the banner strip.
 /// </summary>
 public static class TestSdksScene
 {
+    /// <summary>The debug console button's centre, from the middle of the 1920-unit screen.</summary>
+    public const float DebugButtonY = -700f;
+    public const float DebugButtonHeight = 110f;
+
     public static void Build()
     {
-        // opened straight from the command line there is no first scene, so the services come here
-        ServicesContent.AddServices();
-
         SceneKit.ScreenCamera(Palette.Navy);
 
         var canvas = new SceneObject("Canvas");
@@ -63,7 +64,7 @@ public static class TestSdksScene
     private static void DebugConsolePanel(Transform parent)
     {
         var console = new SceneObject("DebugConsole", parent).AddComponent<DebugConsole>();
-        var panel = UiKit.Rect("DebugConsolePanel", parent, new Vector2(700, 420), new Vector2(0, -620));
+        var panel = UiKit.Rect("DebugConsolePanel", parent, new Vector2(700, 420), new Vector2(0, -540));
         UiKit.Rounded(panel, Color.white, 40f, blocksPointer: true);
         UiKit.Label("Title", panel.transform, "Debug console", 50, Palette.Navy, new Vector2(0, 140), 640f, bold: true);
         UiKit.Button("AddMoney", panel.transform, "Add 1000 coins", new Vector2(520, 120), new Vector2(0, 10), Palette.Green, Color.white, console.AddMoney, 46);
@@ -71,7 +72,7 @@ public static class TestSdksScene
             () => console.OpenCloseDebugConsole(false), 44);
         panel.gameObject.SetActive(false);
         console.debugPanel = panel.gameObject;
-        UiKit.Button("OpenDebugConsole", parent, "Debug console", new Vector2(460, 110), new Vector2(0, -860), Palette.Navy, Color.white,
+        UiKit.Button("OpenDebugConsole", parent, "Debug console", new Vector2(460, DebugButtonHeight), new Vector2(0, DebugButtonY), Palette.Navy, Color.white,
             () => console.OpenCloseDebugConsole(true), 44);
     }
 }

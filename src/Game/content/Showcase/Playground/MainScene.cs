@@ -1,8 +1,8 @@
 using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
+using GhostHunt.Game.Presentation;
 using Vantor;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
-using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -53,6 +53,18 @@ public static class MainScene
         Toys();
 
         PlaygroundHud.Build(player.GetComponent<ShooterController>()!, player.GetComponent<MovementCharacterController>()!, fader);
+        Music();
+    }
+
+    /// <summary>The theme, faded in from silence and following the music switch of the settings.</summary>
+    private static void Music()
+    {
+        var go = new SceneObject("Music");
+        var source = go.AddComponent<AudioSource>();
+        source.clip = SoundLibrary.Shared.MusicTheme;
+        source.loop = true;
+        source.volume = 0.5f;
+        go.AddComponent<MusicPlayer>();
     }
 
     // ---------------- the yard ----------------
@@ -113,25 +125,25 @@ public static class MainScene
         [
             new Weapon
             {
-                WeaponName = "Rifle", WeaponClass = Weapon.WeaponType.Rifle, WeaponPrefab = WeaponModels.Rifle, WeaponImage = SpriteFactory.Icon(IconKind.Lightning),
+                WeaponName = "Rifle", WeaponClass = Weapon.WeaponType.Rifle, WeaponPrefab = WeaponModels.Rifle, WeaponImage = WeaponIcons.For(Weapon.WeaponType.Rifle),
                 MuzzleEffect = PlaygroundEffects.MuzzleFlash(Cyan), WeaponMagazine = 12, ReloadTime = 1.2f, FireRate = 0.12f, BulletId = 0, Bullet = rifleShot,
                 Damage = 10f, BulletSpeed = 1500f, WeaponDrop = WeaponModels.Drop("Rifle", WeaponModels.Rifle, RifleIndex, Cyan),
             },
             new Weapon
             {
-                WeaponName = "Pistol", WeaponClass = Weapon.WeaponType.Pistol, WeaponPrefab = WeaponModels.Pistol, WeaponImage = SpriteFactory.Icon(IconKind.Play),
+                WeaponName = "Pistol", WeaponClass = Weapon.WeaponType.Pistol, WeaponPrefab = WeaponModels.Pistol, WeaponImage = WeaponIcons.For(Weapon.WeaponType.Pistol),
                 MuzzleEffect = PlaygroundEffects.MuzzleFlash(Palette.Orange), WeaponMagazine = 8, ReloadTime = 0.8f, FireRate = 0.3f, BulletId = 1, Bullet = pistolShot,
                 Damage = 20f, BulletSpeed = 1200f, WeaponDrop = WeaponModels.Drop("Pistol", WeaponModels.Pistol, PistolIndex, Palette.Orange),
             },
             new Weapon
             {
-                WeaponName = "Bat", WeaponClass = Weapon.WeaponType.Melee, WeaponPrefab = WeaponModels.Bat, WeaponImage = SpriteFactory.Icon(IconKind.Gear),
+                WeaponName = "Bat", WeaponClass = Weapon.WeaponType.Melee, WeaponPrefab = WeaponModels.Bat, WeaponImage = WeaponIcons.For(Weapon.WeaponType.Melee),
                 FireRate = 0.6f, BulletId = 9, Bullet = swing, Damage = 35f, BulletSpeed = 500f, DelayToLaunch = 0.2f, DelayToTurn = 0.4f,
                 WeaponDrop = WeaponModels.Drop("Bat", WeaponModels.Bat, BatIndex, Yellow),
             },
             new Weapon
             {
-                WeaponName = "Grenade", WeaponClass = Weapon.WeaponType.TrowItem, WeaponPrefab = WeaponModels.GrenadeModel, WeaponImage = SpriteFactory.Icon(IconKind.Coin),
+                WeaponName = "Grenade", WeaponClass = Weapon.WeaponType.TrowItem, WeaponPrefab = WeaponModels.GrenadeModel, WeaponImage = WeaponIcons.For(Weapon.WeaponType.TrowItem),
                 WeaponMagazine = 1, ReloadTime = 0.5f, FireRate = 1f, BulletId = 2, Bullet = grenade, Damage = 40f, BulletSpeed = 650f,
                 DelayToLaunch = 0.25f, DelayToTurn = 0.5f, WeaponDrop = WeaponModels.Drop("Grenade", WeaponModels.GrenadeModel, GrenadeIndex, Palette.Green),
             },
@@ -258,7 +270,8 @@ public static class MainScene
         var pad = Primitives.Create(PrimitiveType.Cylinder, "Base", new Color(0.96f, 0.96f, 0.98f), go.transform);
         pad.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         pad.transform.localScale = new Vector3(1.3f, 0.04f, 1.3f);
-        SceneKit.Label(at + new Vector3(0f, 2.2f, 0f), label, colour);
+        // on the floor in front of its base, so from the high camera it reads as this pad's and no other's
+        SceneKit.Label(at + new Vector3(0f, 0.05f, -1.05f), label, colour);
         return spawner;
     }
 

@@ -15,7 +15,9 @@ public static class PlaygroundHelpScene
     [
         "Move: W A S D or the arrow keys",
         "Aim and fire: hold the left mouse button on the ground",
-        "Weapons: 1 and 2 pick a carried weapon (two at most)",
+        "Weapons: you carry two at most; 1 and 2 pick one",
+        "Dropping a weapon (G) works only on a mission, so with",
+        "two carried the other weapon pads let you pass",
         "Camera: hold E or Q to turn it",
         "Jump J, dash K, jetpack: hold L (when allowed)",
         "Mixed-up controls: everything turns round; F jumps, Space dashes",
@@ -48,15 +50,15 @@ public static class PlaygroundHelpScene
         CoreUi.Label("Controls", card.transform, "Controls", 48, Palette.Navy, new Vector2(0f, y), 900f, bold: true);
         foreach (var line in Lines)
         {
-            y -= 82f;
+            y -= 70f;
             var t = CoreUi.Label("Line", card.transform, line, 36, Palette.Navy, new Vector2(0f, y), 900f);
             t.alignment = TextAnchor.MiddleLeft;
         }
-        y -= 110f;
+        y -= 100f;
         CoreUi.Label("Stations", card.transform, "Around the yard", 48, Palette.Navy, new Vector2(0f, y), 900f, bold: true);
         foreach (var line in Stations)
         {
-            y -= 82f;
+            y -= 70f;
             var t = CoreUi.Label("Line", card.transform, line, 36, Palette.Navy, new Vector2(0f, y), 900f);
             t.alignment = TextAnchor.MiddleLeft;
         }

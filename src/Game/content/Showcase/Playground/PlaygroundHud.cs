@@ -34,6 +34,8 @@ public static class PlaygroundHud
         CoreUi.Rounded(bar, Navy, 36f);
         var title = CoreUi.Label("Title", bar.transform, "Playground", 56, Color.white, new Vector2(-200f, 0f), 560f, bold: true);
         title.alignment = TextAnchor.MiddleLeft;
+        // the settings panel comes with the first scene; its button sits beside the help button
+        PresentationContent.SettingsButton(bar.transform, new Vector2(190f, 0f), 96f);
         var help = CoreUi.Rect("Help", bar.transform, new Vector2(220f, 96f), new Vector2(390f, 0f));
         var helpBack = CoreUi.Rounded(help, Orange, 48f);
         helpBack.raycastTarget = true;

@@ -1,0 +1,108 @@
+using GhostHunt.Engine;
+using GhostHunt.Engine.UI;
+using GhostHunt.Game.Headquarters;
+using GhostHunt.Game.Presentation;
+using Vantor;
+using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
+
+namespace GhostHunt.Game.Content;
+
+/// <summary>
+/// The headquarters' HUD, laid out at 1080 x 1920: the coins and the carried ghosts at the top, the settings
+/// gear, a column for the station and offer buttons on the right, the movement hint, and the touch area with
+/// its stick on a canvas of its own.
+/// </summary>
+internal static class HomeHud
+{
+    public const int HudOrder = 10;
+    public const int TouchOrder = 5;
+    public static readonly Color Pill = new(0.08f, 0.11f, 0.2f, 0.82f);
+
+    public static HomeUIManager Build(HomeManager home)
+    {
+        var root = new SceneObject("UI_Canvas");
+        CoreUi.Canvas(root, HudOrder);
+        var ui = root.AddComponent<HomeUIManager>();
+        home.UI_Canvas = root;
+
+        var general = CoreUi.Stretch("UI_General", root.transform);
+        home.UI_General = general.gameObject;
+        var t = general.transform;
+
+        // coins, top left
+        var coins = CoreUi.Rect("Coins", t, new Vector2(330f, 110f), new Vector2(200f, -90f), 0f, 1f);
+        CoreUi.Rounded(coins, Pill, 55f);
+        Icon(coins.transform, IconKind.Coin, HomeLook.Coin, new Vector2(-110f, 0f), 84f);
+        ui.moneyText = CoreUi.Label("MoneyText", coins.transform, "0", 60, Color.white, new Vector2(40f, 0f), 220f, bold: true);
+        ui.moneyText.alignment = TextAnchor.MiddleLeft;
+
+        // carried ghosts, next to the coins; the badge shows only while ghosts are carried
+        var badge = CoreUi.Rect("GhostBadge", t, new Vector2(230f, 110f), new Vector2(500f, -90f), 0f, 1f);
+        CoreUi.Rounded(badge, new Color(0.2f, 0.55f, 0.62f, 0.9f), 55f);
+        Icon(badge.transform, IconKind.Ghost, Palette.GhostCyan, new Vector2(-60f, 0f), 80f);
+        ui.catchedGhostText = CoreUi.Label("CatchedGhostText", badge.transform, "0", 60, Color.white, new Vector2(45f, 0f), 120f, bold: true);
+        badge.gameObject.SetActive(false);
+
+        PresentationContent.SettingsButton(t, new Vector2(-100f, -90f), 140f, 1f, 1f);
+
+        // where the laboratory, workers, market, earn and video-offer buttons go
+        var buttons = CoreUi.Rect("Buttons", t, new Vector2(170f, 900f), new Vector2(-100f, -640f), 1f, 1f);
+        var stack = buttons.gameObject.AddComponent<VerticalLayoutGroup>();
+        stack.spacing = 24f;
+        _ = stack;
+
+        // the movement hint, once per install
+        var hint = CoreUi.Rect("MovementTutorial", t, new Vector2(760f, 150f), new Vector2(0f, 380f), 0.5f, 0f);
+        CoreUi.Rounded(hint, Pill, 60f);
+        Icon(hint.transform, IconKind.Arrow, HomeLook.BuyGreen, new Vector2(-290f, 0f), 90f);
+        var hintText = HomePads.Label(hint.transform, "MovementHint", 46, Color.white, new Vector2(50f, 0f), 600f);
+        hintText.fontStyle = FontStyle.Bold;
+        hint.gameObject.AddComponent<MovementHint>();
+        hint.gameObject.SetActive(false);
+        ui.movementTutorial = hint.gameObject;
+
+        home.mobilCanvas = TouchCanvas();
+        return ui;
+    }
+
+    internal static Image Icon(Transform parent, IconKind kind, Color colour, Vector2 position, float size)
+    {
+        var image = CoreUi.Rect("Icon" + kind, parent, new Vector2(size, size), position).gameObject.AddComponent<Image>();
+        image.sprite = SpriteFactory.Icon(kind);
+        image.color = colour;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    // the lower part of the screen takes drags; the stick shows where the drag began
+    private static SceneObject TouchCanvas()
+    {
+        var root = new SceneObject("MobileCanvas");
+        CoreUi.Canvas(root, TouchOrder);
+        var area = CoreUi.Rect("TouchArea", root.transform, new Vector2(1080f, 1100f), new Vector2(0f, 550f), 0.5f, 0f);
+        var stickRoot = CoreUi.Rect("Joystick", area.transform, new Vector2(300f, 300f), new Vector2(0f, -150f));
+        var circle = stickRoot.gameObject.AddComponent<Image>();
+        circle.sprite = SpriteFactory.Ring(256, 24);
+        circle.color = new Color(1f, 1f, 1f, 0.55f);
+        circle.raycastTarget = false;
+        var knob = CoreUi.Rect("Stick", stickRoot.transform, new Vector2(130f, 130f), Vector2.zero).gameObject.AddComponent<Image>();
+        knob.sprite = SpriteFactory.Circle(128);
+        knob.color = new Color(1f, 1f, 1f, 0.8f);
+        knob.raycastTarget = false;
+        var stick = stickRoot.gameObject.AddComponent<Joystick>();
+        stick.JoystickOutCircle = circle;
+        stick.Stick = knob;
+        stickRoot.gameObject.SetActive(false);
+        return root;
+    }
+}
+
+/// <summary>The movement hint goes away once the hunter starts to move.</summary>
+public sealed class MovementHint : Behaviour
+{
+    protected override void Update()
+    {
+        if (Input.GetAxisRaw("Horizontal") != 0f || Input.GetAxisRaw("Vertical") != 0f || Input.GetMouseButton(0)) gameObject.SetActive(false);
+    }
+}

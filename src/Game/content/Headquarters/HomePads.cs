@@ -1,0 +1,120 @@
+using GhostHunt.Engine;
+using GhostHunt.Engine.UI;
+using GhostHunt.Game.Headquarters;
+using GhostHunt.Game.Presentation;
+using static GhostHunt.Game.Content.HomeLook;
+using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
+
+namespace GhostHunt.Game.Content;
+
+/// <summary>Floor pads and world canvases of the headquarters: interaction pads with their ring, and buy pads with their price.</summary>
+internal static class HomePads
+{
+    public const float PadSize = 1.7f;
+    private const float CanvasScale = 0.01f;
+
+    /// <summary>A canvas in the world, <paramref name="size"/> canvas units at a hundredth of a unit each.</summary>
+    public static RectTransform WorldCanvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
+    {
+        var go = new SceneObject(name, parent);
+        var rt = go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        rt.sizeDelta = size;
+        go.transform.localPosition = localPosition;
+        go.transform.localScale = Vector3.one * CanvasScale;
+        return rt;
+    }
+
+    /// <summary>A flat rounded slab lying on the floor.</summary>
+    public static SceneObject Slab(string name, Transform parent, Color colour, float size, float height = 0.04f)
+    {
+        var b = new MeshBuilder();
+        SceneKit.RoundedSquare(b, size, size * 0.16f, 0f, height, colour);
+        var go = SceneKit.Merged(b, name);
+        go.transform.SetParent(parent, false);
+        return go;
+    }
+
+    private static void Trigger(SceneObject go, float size)
+    {
+        var c = go.AddComponent<BoxCollider>();
+        c.isTrigger = true;
+        c.size = new Vector3(size, 1f, size);
+        c.center = new Vector3(0f, 0.5f, 0f);
+    }
+
+    /// <summary>
+    /// An interaction pad: a white slab, a ring over it that fills while the hunter stands on it, and a label.
+    /// Inactive until its owner shows it.
+    /// </summary>
+    public static CallArea CallPad(string name, Transform? parent, Vector3 position, CallArea.CallType type, string labelKey, Color accent, bool world = true)
+    {
+        var go = new SceneObject(name, parent);
+        if (world) go.transform.position = position;
+        else go.transform.localPosition = position;
+        Trigger(go, PadSize);
+        Slab("Face3D", go.transform, PadWhite, PadSize);
+        var canvas = WorldCanvas("PadCanvas", go.transform, new Vector3(0f, 0.6f, 0f), new Vector2(180f, 180f));
+        var face = CoreUi.Rounded(CoreUi.Stretch("Face", canvas.transform), new Color(1f, 1f, 1f, CallArea.IdleAlpha), 40f);
+        var ring = CoreUi.Rounded(CoreUi.Stretch("Ring", canvas.transform, 14f), accent, 80f);
+        ring.borderWidth = 16f;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillAmount = 0f;
+        var label = Label(canvas.transform, labelKey, 30, Palette.Navy, new Vector2(0f, 0f), 170f);
+        label.fontStyle = FontStyle.Bold;
+        var pad = go.AddComponent<CallArea>();
+        pad.calltype = type;
+        pad.proceduralUse = face;
+        pad.proceduralUseValue = ring;
+        go.SetActive(false);
+        return pad;
+    }
+
+    /// <summary>A buy pad: a green slab that pulses, the coins still to pay and the paid part as a filling ring.</summary>
+    public static BuyPlane BuyPad(Transform holder, Vector3 localPosition)
+    {
+        var go = new SceneObject("BuyPad", holder);
+        go.transform.localPosition = localPosition;
+        Trigger(go, PadSize);
+        var pivot = new SceneObject("Pivot", go.transform);
+        Slab("Slab", pivot.transform, BuyGreen, PadSize, 0.06f);
+        var inner = Slab("Inner", pivot.transform, new Color(0.62f, 0.86f, 0.5f), PadSize * 0.7f, 0.07f);
+        inner.transform.localPosition = Vector3.zero;
+        var point = new SceneObject("MoneyPoint", go.transform);
+        point.transform.localPosition = new Vector3(0f, 0.3f, 0f);
+
+        var canvas = WorldCanvas("PriceCanvas", go.transform, new Vector3(0f, 0.9f, 0f), new Vector2(220f, 140f));
+        var bg = CoreUi.Rounded(CoreUi.Stretch("PaidBackground", canvas.transform), new Color(0.1f, 0.25f, 0.1f, 0.55f), 40f);
+        bg.gameObject.SetActive(false);
+        var paid = CoreUi.Rounded(CoreUi.Stretch("Paid", canvas.transform, 4f), BuyGreen, 40f);
+        paid.fillMethod = FillMethod.Horizontal;
+        paid.fillAmount = 0f;
+        var coin = CoreUi.Rect("CoinIcon", canvas.transform, new Vector2(56f, 56f), new Vector2(-62f, 0f));
+        var icon = coin.gameObject.AddComponent<Image>();
+        icon.sprite = SpriteFactory.Icon(IconKind.Coin);
+        icon.color = HomeLook.Coin;
+        icon.raycastTarget = false;
+        var price = CoreUi.Label("Price", canvas.transform, "0", 64, Color.white, new Vector2(30f, 0f), 150f, bold: true);
+        price.alignment = TextAnchor.MiddleLeft;
+
+        var pad = go.AddComponent<BuyPlane>();
+        pad.pivot = pivot.transform;
+        pad.txtPrice = price;
+        pad.moneyPoint = point.transform;
+        pad.proceduralBG = bg;
+        pad.paidValue = paid;
+        pad.enterAnim = AnimationLibrary.PadEnter;
+        pad.exitAnim = AnimationLibrary.PadExit;
+        go.SetActive(false);
+        return pad;
+    }
+
+    /// <summary>A text that follows the language.</summary>
+    public static Text Label(Transform parent, string key, int size, Color colour, Vector2 position, float width)
+    {
+        var t = CoreUi.Label("Label_" + key, parent, "", size, colour, position, width);
+        t.gameObject.AddComponent<LocalisedText>().key = key;
+        return t;
+    }
+}
