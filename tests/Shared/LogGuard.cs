@@ -9,7 +9,9 @@ using Xunit.v3;
 //     [Fact, ExpectLog("Missing JoystickOutCircle image")]           // on the test (or on its class)
 //     LogGuard.ExpectLog("couldn't be loaded");                      // or inside the test, before the act
 //
-// The text is matched as a part of the logged message. Warnings and info lines are not checked.
+// The text is matched as a part of the logged message. Warnings and info lines are not checked. A line
+// logged where no test runs (a shared fixture, the previous test's Dispose) fails the next test to end,
+// which names where it came from.
 namespace GhostHunt.Tests;
 
 /// <summary>Declares an error or exception line the test means to log (a part of its message).</summary>
@@ -48,9 +50,9 @@ public static class LogGuard
 
     internal static void Begin(MethodInfo method)
     {
+        // nothing is cleared here: the test class is built before this runs, and its constructor may declare lines too
         lock (s_lock)
         {
-            s_expected.Clear();
             foreach (var a in method.GetCustomAttributes<ExpectLogAttribute>()) s_expected.Add(a.Text);
             foreach (var a in method.ReflectedType?.GetCustomAttributes<ExpectLogAttribute>(inherit: true) ?? []) s_expected.Add(a.Text);
         }
@@ -76,7 +78,7 @@ public static class LogGuard
         }
         if (unexpected.Count == 0) return;
         var lines = unexpected.Select(c =>
-            $"  [{c.entry.Level}] {FirstLine(c.entry.Message)}" + (c.test is null || c.test == testName ? "" : $"  (while running {c.test})"));
+            $"  [{c.entry.Level}] {FirstLine(c.entry.Message)}" + (c.test == testName ? "" : c.test is null ? "  (outside any test)" : $"  (while running {c.test})"));
         throw new UnexpectedLogException(
             $"{testName} logged {unexpected.Count} unexpected error line(s); fix the cause, or declare the line with [ExpectLog(\"…\")] or LogGuard.ExpectLog(\"…\") where the error is the point of the test:\n"
             + string.Join("\n", lines));

@@ -12,9 +12,11 @@ namespace GhostHunt.Engine;
 /// </summary>
 public sealed class FrameReport
 {
-    // frame work in 0.01 ms steps up to a quarter second; slower frames share the last bucket
+    // frame work in 0.01 ms steps up to a quarter second (slower frames share the last bucket); each bucket
+    // keeps its slowest frame, so a percentile is a frame time that was measured
     private const double BucketMs = 0.01;
     private readonly int[] _histogram = new int[25_000];
+    private readonly double[] _bucketWorst = new double[25_000];
     private readonly long[] _allocatedAtPow2 = new long[32];
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private double _workSum, _workMax;
@@ -74,12 +76,14 @@ public sealed class FrameReport
         _workSum += workMilliseconds;
         _workFrames++;
         if (workMilliseconds > _workMax) _workMax = workMilliseconds;
-        _histogram[Math.Clamp((int)(workMilliseconds / BucketMs), 0, _histogram.Length - 1)]++;
+        int bucket = Math.Clamp((int)(workMilliseconds / BucketMs), 0, _histogram.Length - 1);
+        _histogram[bucket]++;
+        if (workMilliseconds > _bucketWorst[bucket]) _bucketWorst[bucket] = workMilliseconds;
         _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         if (BitOperations.IsPow2(Frames)) _allocatedAtPow2[BitOperations.Log2((uint)Frames)] = _allocatedAtEnd;
     }
 
-    /// <summary>The work that <paramref name="percent"/> of the frames after the first stay within (to 0.01 ms).</summary>
+    /// <summary>The work that <paramref name="percent"/> of the frames after the first stay within (within 0.01 ms).</summary>
     public double PercentileFrameMilliseconds(double percent)
     {
         if (_workFrames == 0) return 0;
@@ -88,7 +92,7 @@ public sealed class FrameReport
         for (int i = 0; i < _histogram.Length; i++)
         {
             seen += _histogram[i];
-            if (seen >= needed && seen > 0) return i == _histogram.Length - 1 ? _workMax : Math.Min((i + 1) * BucketMs, _workMax);
+            if (seen >= needed && seen > 0) return _bucketWorst[i];
         }
         return _workMax;
     }

@@ -49,3 +49,16 @@ public class LogGuardDeclaredOnTheClassTests : EngineTest
     [Fact]
     public void A_line_the_class_declares_is_allowed_in_its_tests() => Assert.Empty(LogGuard.Unexpected());
 }
+
+/// <summary>A fixture may declare what its set-up logs, in its constructor.</summary>
+public class LogGuardDeclaredInTheConstructorTests : EngineTest
+{
+    public LogGuardDeclaredInTheConstructorTests()
+    {
+        LogGuard.ExpectLog("no sound device here");
+        Log.Error("no sound device here");
+    }
+
+    [Fact]
+    public void A_line_the_constructor_declares_is_allowed() => Assert.Empty(LogGuard.Unexpected());
+}
