@@ -140,9 +140,70 @@ public class HumanoidRigTests : EngineTest
         Assert.True(anim.GetCurrentAnimatorStateInfo(1).IsName("Empty"));
     }
 
+    [Fact]
+    public void The_moves_of_the_motor_and_the_water_show_in_the_body()
+    {
+        var root = HumanoidBuilder.Build(Look(1));
+        var rig = root.GetComponent<HumanoidRig>()!;
+        var anim = root.GetComponent<Animator>()!;
+        host.Step(5);
+        Vector3 Head() => rig.Bone(HumanoidBones.Head)!.position;
+        var standing = Head();
+
+        anim.SetTrigger("Jump");
+        host.Step(6);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Jump"));
+        anim.SetBool("Grounded", false);
+        host.Step(30);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Airborne"));
+        anim.SetBool("Grounded", true);
+        host.Step(15);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+
+        anim.SetTrigger("Dash");
+        host.Step(6);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Dash"));
+        // low and leaning far forward (the body faces +z)
+        Assert.True(Head().z - standing.z > 0.2f && Head().y < standing.y - 0.1f, Head().ToString());
+        host.Step(30);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+
+        // in the water the body lies forward, the head low and ahead
+        anim.SetTrigger("Swim");
+        anim.SetBool("Swimming", true);
+        host.Step(30);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Swim"));
+        Assert.True(Head().z - standing.z > 0.5f && Head().y < standing.y - 0.5f, Head().ToString());
+        anim.SetBool("Swimming", false);
+        host.Step(20);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Theory]
+    [InlineData(1, "Shot")]
+    [InlineData(2, "Shot")]
+    [InlineData(3, "Swing")]
+    [InlineData(4, "Throw")]
+    public void A_shot_plays_the_move_of_the_held_weapon_and_the_arms_return_to_it(int weaponType, string move)
+    {
+        var root = HumanoidBuilder.Build(Look(2));
+        var anim = root.GetComponent<Animator>()!;
+        anim.SetInteger("WeaponType", weaponType);
+        anim.SetBool("Shooting", true);
+        host.Step(20);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(1).IsName("Aim"));
+        anim.SetTrigger("Shot");
+        host.Step(4);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(1).IsName(move));
+        Assert.False(anim.IsParameterSet("Shot"));
+        anim.SetBool("Shooting", false);
+        host.Step(40);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(1).IsName("HoldWeapon"));
+    }
+
     public static TheoryData<string> LoopingClips() => new()
     {
-        "Idle", "Run", "Sit", "Type", "Dance", "HoldWeapon", "Vacuum",
+        "Idle", "Run", "Sit", "Type", "Dance", "HoldWeapon", "Vacuum", "Airborne", "Swim", "Aim",
     };
 
     [Theory]
@@ -157,6 +218,9 @@ public class HumanoidRigTests : EngineTest
             "Type" => HumanoidClips.Type,
             "Dance" => HumanoidClips.Dance,
             "HoldWeapon" => HumanoidClips.HoldWeapon,
+            "Airborne" => HumanoidClips.Airborne,
+            "Swim" => HumanoidClips.Swim,
+            "Aim" => HumanoidClips.Aim,
             _ => HumanoidClips.Vacuum,
         };
         Assert.True(clip.isLooping);
