@@ -30,6 +30,8 @@ public class UISpriteProgressBar : Behaviour
     public void SetProgress(int newValue)
     {
         value = Math.Clamp(newValue, 0, 100);
+        // a bar set while its object was still off has not woken yet: take its steps now
+        if (progressSteps.Count == 0 && root != null && root.childCount > 0) Init();
         if (childCount > 0)
         {
             int lit = (int)MathF.Floor(value / (100f / childCount));

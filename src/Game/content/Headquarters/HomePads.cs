@@ -10,11 +10,11 @@ namespace GhostHunt.Game.Content;
 /// <summary>Floor pads and world canvases of the headquarters: interaction pads with their ring, and buy pads with their price.</summary>
 internal static class HomePads
 {
-    public const float PadSize = 1.7f;
+    public const float PadSize = 1.5f;
     private const float CanvasScale = 0.01f;
 
     /// <summary>A canvas in the world, <paramref name="size"/> canvas units at a hundredth of a unit each.</summary>
-    public static RectTransform WorldCanvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
+    public static RectTransform WorldCanvas(string name, Transform parent, Vector3 localPosition, Vector2 size, bool flat = false)
     {
         var go = new SceneObject(name, parent);
         var rt = go.AddComponent<RectTransform>();
@@ -23,6 +23,12 @@ internal static class HomePads
         rt.sizeDelta = size;
         go.transform.localPosition = localPosition;
         go.transform.localScale = Vector3.one * CanvasScale;
+        if (flat)
+        {
+            // lying on the floor, read from above whichever way its station faces
+            canvas.flat = true;
+            go.transform.rotation = Quaternion.Euler(90f, 0f, 0f);
+        }
         return rt;
     }
 
@@ -54,14 +60,18 @@ internal static class HomePads
         if (world) go.transform.position = position;
         else go.transform.localPosition = position;
         Trigger(go, PadSize);
-        Slab("Face3D", go.transform, PadWhite, PadSize);
-        var canvas = WorldCanvas("PadCanvas", go.transform, new Vector3(0f, 0.6f, 0f), new Vector2(180f, 180f));
-        var face = CoreUi.Rounded(CoreUi.Stretch("Face", canvas.transform), new Color(1f, 1f, 1f, CallArea.IdleAlpha), 40f);
-        var ring = CoreUi.Rounded(CoreUi.Stretch("Ring", canvas.transform, 14f), accent, 80f);
-        ring.borderWidth = 16f;
+        var body = go.AddComponent<MeshRenderer>();
+        body.mesh = SceneKit.PadMesh(PadSize, name);
+        body.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        var canvas = WorldCanvas("PadCanvas", go.transform, new Vector3(0f, 0.06f, 0f), new Vector2(150f, 150f), flat: true);
+        var tint = accent;
+        tint.a = CallArea.IdleAlpha;
+        var face = CoreUi.Rounded(CoreUi.Stretch("Face", canvas.transform, 6f), tint, 30f);
+        var ring = CoreUi.Rounded(CoreUi.Stretch("Ring", canvas.transform, 16f), Palette.Navy, 60f);
+        ring.borderWidth = 12f;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillAmount = 0f;
-        var label = Label(canvas.transform, labelKey, 30, Palette.Navy, new Vector2(0f, 0f), 170f);
+        var label = Label(canvas.transform, labelKey, 22, Palette.Navy, new Vector2(0f, 0f), 120f);
         label.fontStyle = FontStyle.Bold;
         var pad = go.AddComponent<CallArea>();
         pad.calltype = type;
@@ -79,24 +89,22 @@ internal static class HomePads
         Trigger(go, PadSize);
         var pivot = new SceneObject("Pivot", go.transform);
         Slab("Slab", pivot.transform, BuyGreen, PadSize, 0.06f);
-        var inner = Slab("Inner", pivot.transform, new Color(0.62f, 0.86f, 0.5f), PadSize * 0.7f, 0.07f);
-        inner.transform.localPosition = Vector3.zero;
         var point = new SceneObject("MoneyPoint", go.transform);
         point.transform.localPosition = new Vector3(0f, 0.3f, 0f);
 
-        var canvas = WorldCanvas("PriceCanvas", go.transform, new Vector3(0f, 0.9f, 0f), new Vector2(220f, 140f));
-        var bg = CoreUi.Rounded(CoreUi.Stretch("PaidBackground", canvas.transform), new Color(0.1f, 0.25f, 0.1f, 0.55f), 40f);
+        // the price lies on the pad: a coin and the coins still to pay over the part already paid
+        var canvas = WorldCanvas("PriceCanvas", go.transform, new Vector3(0f, 0.09f, 0f), new Vector2(150f, 150f), flat: true);
+        var bg = CoreUi.Rounded(CoreUi.Stretch("PaidBackground", canvas.transform, 8f), new Color(0.12f, 0.35f, 0.1f, 1f), 26f);
         bg.gameObject.SetActive(false);
-        var paid = CoreUi.Rounded(CoreUi.Stretch("Paid", canvas.transform, 4f), BuyGreen, 40f);
-        paid.fillMethod = FillMethod.Horizontal;
+        var paid = CoreUi.Rounded(CoreUi.Stretch("Paid", canvas.transform, 8f), new Color(1f, 0.85f, 0.2f, 0.9f), 26f);
+        paid.fillMethod = FillMethod.Vertical;
         paid.fillAmount = 0f;
-        var coin = CoreUi.Rect("CoinIcon", canvas.transform, new Vector2(56f, 56f), new Vector2(-62f, 0f));
+        var coin = CoreUi.Rect("CoinIcon", canvas.transform, new Vector2(50f, 50f), new Vector2(0f, 36f));
         var icon = coin.gameObject.AddComponent<Image>();
         icon.sprite = SpriteFactory.Icon(IconKind.Coin);
         icon.color = HomeLook.Coin;
         icon.raycastTarget = false;
-        var price = CoreUi.Label("Price", canvas.transform, "0", 64, Color.white, new Vector2(30f, 0f), 150f, bold: true);
-        price.alignment = TextAnchor.MiddleLeft;
+        var price = CoreUi.Label("Price", canvas.transform, "0", 56, Color.white, new Vector2(0f, -22f), 150f, bold: true);
 
         var pad = go.AddComponent<BuyPlane>();
         pad.pivot = pivot.transform;

@@ -56,7 +56,8 @@ internal static class HomePhone
         phone.audioSource = source;
 
         // the countdown over the phone: a ring that empties and the seconds left
-        var timer = HomePads.WorldCanvas("PhoneTimer", table.transform, new Vector3(0f, 2.4f, 0f), new Vector2(150f, 150f));
+        var timer = HomePads.WorldCanvas("PhoneTimer", table.transform, new Vector3(0f, 2.2f, 0f), new Vector2(150f, 150f));
+        timer.transform.localScale = Vector3.one * 0.007f;
         CoreUi.Rounded(CoreUi.Stretch("Back", timer.transform), new Color(0.1f, 0.12f, 0.2f, 0.8f), 75f);
         var fill = CoreUi.Rounded(CoreUi.Stretch("Ring", timer.transform, 8f), PhoneRed, 70f);
         fill.borderWidth = 14f;

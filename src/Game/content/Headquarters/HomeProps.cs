@@ -55,9 +55,10 @@ internal static class HomeProps
     {
         var desk = new SceneObject("AgentDesk" + (entry + 2));
         desk.transform.position = at + new Vector3(0f, 0f, 0.7f);
+        // the desks stand in the aisle between the two rows of stations
         var b = new MeshBuilder();
-        b.Add(PrimitiveType.Box, new Vector3(0f, 0.4f, 0f), Quaternion.identity, new Vector3(1.3f, 0.08f, 0.7f), HomeLook.Desk);
-        foreach (float x in new[] { -0.55f, 0.55f })
+        b.Add(PrimitiveType.Box, new Vector3(0f, 0.4f, 0f), Quaternion.identity, new Vector3(1.1f, 0.08f, 0.7f), HomeLook.Desk);
+        foreach (float x in new[] { -0.47f, 0.47f })
             b.Add(PrimitiveType.Box, new Vector3(x, 0.2f, 0f), Quaternion.identity, new Vector3(0.08f, 0.4f, 0.6f), HomeLook.Desk);
         b.Add(PrimitiveType.Box, new Vector3(0f, 0.62f, 0.15f), Quaternion.Euler(-10f, 0f, 0f), new Vector3(0.5f, 0.34f, 0.05f), new Color(0.15f, 0.18f, 0.25f));
         b.Add(PrimitiveType.Box, new Vector3(0f, 0.25f, -0.7f), Quaternion.identity, new Vector3(0.45f, 0.08f, 0.45f), Chair);

@@ -70,7 +70,7 @@ public static class HomeScene
     private static VantorCamera Camera(Transform hunter)
     {
         // high behind the hunter and a little ahead of it, so more of the room in front shows
-        var offset = SceneKit.Look * new Vector3(0f, 0f, -17f) + new Vector3(0f, 0f, 2.5f);
+        var offset = SceneKit.Look * new Vector3(0f, 0f, -16f) + new Vector3(0f, 0f, 3f);
         var cam = SceneKit.CameraAt(hunter.position + offset, SceneKit.Look, 90f, HomeManager.NormalFieldOfView);
         var go = cam.gameObject;
         var follow = go.AddComponent<VantorCamera>();

@@ -14,7 +14,7 @@ internal static class HomeStations
 {
     public static readonly Color CapsuleAccent = new(0.2f, 0.75f, 0.72f);
     public static readonly Color ChargeAccent = new(0.95f, 0.68f, 0.1f);
-    public const int BarSteps = 6;
+    public const int BarSteps = 4;
 
     private static CurrentLevelInitizer Holder(string name, Vector3 at, float yaw, EquipmentScriptable asset, int slotOrder)
     {
@@ -25,7 +25,7 @@ internal static class HomeStations
         holder.slotOrder = slotOrder;
         holder.cameraTransform = go.transform;
         // the pad sits in front of the station, where it will stand once bought
-        holder.buyPlaneInitial = HomePads.BuyPad(go.transform, new Vector3(0f, 0f, -2.1f)).gameObject;
+        holder.buyPlaneInitial = HomePads.BuyPad(go.transform, new Vector3(0f, 0f, -1.8f)).gameObject;
         return holder;
     }
 
@@ -33,7 +33,7 @@ internal static class HomeStations
     {
         // on the right wall, facing the room
         var holder = Holder("Capsule" + n, HomeLook.Capsule(n), 90f, asset, n);
-        var pad = HomePads.CallPad("CapsuleArea" + n, holder.transform, new Vector3(0f, 0f, -2.1f), CallArea.CallType.Capsule, "PadCapsule", CapsuleAccent, world: false);
+        var pad = HomePads.CallPad("CapsuleArea" + n, holder.transform, new Vector3(0f, 0f, -1.8f), CallArea.CallType.Capsule, "PadCapsule", CapsuleAccent, world: false);
         pad.slotIndex = n;
         var bar = Bar(n, holder.transform);
         switch (n)
@@ -49,13 +49,15 @@ internal static class HomeStations
     // a stepped bar over the capsule: its steps light up as the capsule fills, its label reads "Full"
     private static UISpriteProgressBar Bar(int n, Transform holder)
     {
-        var canvas = HomePads.WorldCanvas("C" + n + "Progress", holder, new Vector3(0f, 3.3f, 0f), new Vector2(300f, 90f));
-        var steps = CoreUi.Rect("Steps", canvas.transform, new Vector2(280f, 44f), new Vector2(0f, -14f));
-        CoreUi.Rounded(CoreUi.Stretch("Back", steps.transform, -6f), Palette.Navy, 20f);
+        var canvas = HomePads.WorldCanvas("C" + n + "Progress", holder, new Vector3(0f, 3.1f, 0f), new Vector2(300f, 90f));
+        canvas.transform.localScale = Vector3.one * 0.007f;
+        // the steps' holder is the bar's first child and draws its dark back; the label is the second
+        var steps = CoreUi.Rect("Steps", canvas.transform, new Vector2(292f, 56f), new Vector2(0f, -14f));
+        CoreUi.Rounded(steps, Palette.Navy, 24f);
         const float width = 280f / BarSteps;
         for (int i = 0; i < BarSteps; i++)
         {
-            var step = CoreUi.Rect("Step" + (i + 1), steps.transform, new Vector2(width - 6f, 36f), new Vector2(-140f + width * (i + 0.5f), 0f));
+            var step = CoreUi.Rect("Step" + (i + 1), steps.transform, new Vector2(width - 6f, 40f), new Vector2(-140f + width * (i + 0.5f), 0f));
             CoreUi.Rounded(step, new Color(0.2f, 0.3f, 0.35f, 0.6f), 10f);
             var lit = CoreUi.Rounded(CoreUi.Stretch("Lit", step.transform), StationModels.Liquid, 10f);
             lit.gameObject.SetActive(false);
@@ -71,7 +73,8 @@ internal static class HomeStations
     public static CurrentLevelInitizer Charging(int n, EquipmentScriptable asset, ChargeManager charge)
     {
         var holder = Holder("ChargingStation" + n, HomeLook.Charging(n), -90f, asset, n);
-        var canvas = HomePads.WorldCanvas("P" + n + "Canvas", holder.transform, new Vector3(0f, 2.7f, 0f), new Vector2(300f, 120f));
+        var canvas = HomePads.WorldCanvas("P" + n + "Canvas", holder.transform, new Vector3(0f, 2.4f, 0f), new Vector2(300f, 120f));
+        canvas.transform.localScale = Vector3.one * 0.006f;
         switch (n)
         {
             case 1:
@@ -116,6 +119,7 @@ internal static class HomeStations
         var holder = Holder("Laboratory", HomeLook.Laboratory, 0f, asset, -1);
         // the research countdown shown at the laboratory while a research runs
         var canvas = HomePads.WorldCanvas("ResearchTime", holder.transform, new Vector3(0f, 3.2f, 0f), new Vector2(300f, 90f));
+        canvas.transform.localScale = Vector3.one * 0.006f;
         CoreUi.Rounded(CoreUi.Stretch("Back", canvas.transform), new Color(0.3f, 0.2f, 0.5f, 0.85f), 30f);
         CoreUi.Label("Time", canvas.transform, "00:00", 52, Color.white, Vector2.zero, 280f, bold: true);
         canvas.gameObject.SetActive(false);

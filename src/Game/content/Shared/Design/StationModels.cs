@@ -41,8 +41,19 @@ public sealed class StationModels
         Part(PrimitiveType.Cylinder, "Base", Steel, root.transform, new Vector3(0, 0.15f, 0), new Vector3(1.5f, 0.15f, 1.5f));
         var glass = Part(PrimitiveType.Cylinder, "Glass", Teal, root.transform, new Vector3(0, 0.3f + height / 2, 0), new Vector3(1.2f, height / 2, 1.2f));
         // the liquid rises inside the glass; local units of the glass (height 2, diameter 1)
-        Part(PrimitiveType.Cylinder, "Liquid", Liquid, glass.transform, new Vector3(0, -0.45f, 0), new Vector3(0.85f, 0.5f, 0.85f));
+        // the liquid rises from the glass's floor: its height scale is the capsule's fill, 0 to 1
+        var liquid = new SceneObject("Liquid", glass.transform);
+        liquid.transform.localPosition = new Vector3(0, -0.95f, 0);
+        liquid.transform.localScale = new Vector3(1f, 0f, 1f);
+        Part(PrimitiveType.Cylinder, "LiquidMesh", Liquid, liquid.transform, new Vector3(0, 0.9f, 0), new Vector3(0.85f, 0.9f, 0.85f));
+        // the puff of freed ghosts when the capsule is emptied
         var empty = new SceneObject("CapsuleEmpty", glass.transform);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * 72f * Mathf.Deg2Rad;
+            Part(PrimitiveType.Sphere, "Puff", new Color(0.8f, 0.96f, 1f, 0.55f), empty.transform,
+                new Vector3(0.35f * MathF.Cos(a), 0.6f + 0.1f * i, 0.35f * MathF.Sin(a)), new Vector3(0.35f, 0.2f, 0.35f));
+        }
         empty.SetActive(false);
         Part(PrimitiveType.Cylinder, "Cap", Steel, root.transform, new Vector3(0, 0.3f + height + 0.08f, 0), new Vector3(1.3f, 0.08f, 1.3f));
         Lamps(root.transform, level, new Vector3(0, 0.35f, -0.78f));
