@@ -1,6 +1,9 @@
 namespace GhostHunt.Game.Core;
 
-/// <summary>What the service wrappers do for the core: the banner, the cloud copy of the profile and the network time stamp.</summary>
+/// <summary>
+/// What the service wrappers do for the core: the banner, the cloud copy of the profile and the network time stamp.
+/// The services register theirs (<c>ServiceCalls</c>); <see cref="CoreServices"/> reads it.
+/// </summary>
 public interface IPlatformServices : ISeam
 {
     /// <summary>Hides the bottom banner.</summary>

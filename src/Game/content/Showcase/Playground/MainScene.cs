@@ -426,7 +426,9 @@ public static class MainScene
     private static void Pool()
     {
         var centre = new Vector3(3.2f, 0f, 26.5f);
-        var size = new Vector3(5.2f, 2.4f, 4.2f);
+        // the water holds a swimmer where it enters it, so it is shallow: one who lands in it from a jump
+        // or off the trampoline swims at the surface instead of hanging in the air above it
+        var size = new Vector3(5.2f, 0.6f, 4.2f);
         var water = new SceneObject("Pool") { tag = "Water" };
         water.transform.position = centre + new Vector3(0f, size.y / 2f, 0f);
         var trigger = water.AddComponent<BoxCollider>();
