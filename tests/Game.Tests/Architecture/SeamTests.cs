@@ -13,7 +13,7 @@ public class SeamTests : GameTest
     /// Seams whose providers are not built yet; the doubles of <see cref="TestSeams"/> stand in for them. When the
     /// content registers a real one, take it off this list.
     /// </summary>
-    private static readonly Type[] NotBuiltYet = [typeof(IMissionScene), typeof(IHomeScene), typeof(IHeadquartersRecords), typeof(IHomeBase)];
+    private static readonly Type[] NotBuiltYet = [typeof(IHomeScene), typeof(IHeadquartersRecords), typeof(IHomeBase)];
 
     private static IEnumerable<Type> EverySeam => typeof(ISeam).Assembly.GetTypes()
         .Where(static t => t.IsInterface && t != typeof(ISeam) && typeof(ISeam).IsAssignableFrom(t));
