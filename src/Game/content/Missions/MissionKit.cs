@@ -8,46 +8,26 @@ internal static class MissionKit
     public static int Layer(string name) => LayerMask.NameToLayer(name);
 
     /// <summary>An invisible box collider on a layer.</summary>
-    public static BoxCollider Solid(string name, Transform? parent, Vector3 centre, Vector3 size, string layer, bool trigger = false)
-    {
-        var go = new SceneObject(name, parent) { layer = Layer(layer) };
-        go.transform.position = centre;
-        var c = go.AddComponent<BoxCollider>();
-        c.size = size;
-        c.isTrigger = trigger;
-        return c;
-    }
+    public static BoxCollider Solid(string name, Transform? parent, Vector3 centre, Vector3 size, string layer, bool trigger = false) =>
+        SceneKit.Solid(name, centre, size, layer, parent, trigger);
 
     /// <summary>One object drawing everything in <paramref name="b"/> in one draw.</summary>
-    public static MeshRenderer Merged(MeshBuilder b, string name, Transform? parent = null, Material? material = null)
-    {
-        var go = new SceneObject(name, parent);
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = b.Build(name);
-        r.sharedMaterial = material ?? Primitives.SharedMaterial(Color.white);
-        return r;
-    }
+    public static MeshRenderer Merged(MeshBuilder b, string name, Transform? parent = null, Material? material = null) =>
+        SceneKit.Merged(b, name, parent, material).GetComponent<MeshRenderer>()!;
 
+    /// <summary>A world text at a world point, turned to face the mission camera, outlined dark.</summary>
     public static TextMesh Label(string text, Vector3 at, Color colour, float size, Transform? parent = null)
     {
-        var go = new SceneObject("Label " + text, parent);
-        go.transform.position = at;
-        go.transform.rotation = Quaternion.Euler(55f, 0f, 0f);
-        var t = go.AddComponent<TextMesh>();
-        t.text = text;
-        t.characterSize = size;
-        t.color = colour;
-        t.outlineColor = new Color(0.05f, 0.07f, 0.13f, 0.9f);
+        var t = SceneKit.Label(at, text, colour, size, parent, outline: new Color(0.05f, 0.07f, 0.13f, 0.9f));
+        t.transform.SetPositionAndRotation(at, SceneKit.Look);
         return t;
     }
 
     public static Light Sun(Color colour, float intensity, Vector3 euler)
     {
-        var go = new SceneObject("Directional Light");
-        var light = go.AddComponent<Light>();
+        var light = SceneKit.Sun(ambient: null, intensity);
         light.color = colour;
-        light.intensity = intensity;
-        go.transform.rotation = Quaternion.Euler(euler);
+        light.transform.rotation = Quaternion.Euler(euler);
         return light;
     }
 
