@@ -65,6 +65,7 @@ public static class HomeScene
 
         var ui = HomeHud.Build(home);
         HomePanels.Build(ui);
+        HomeRewards.Build(ui);
     }
 
     private static VantorCamera Camera(Transform hunter)
