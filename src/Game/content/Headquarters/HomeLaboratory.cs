@@ -26,7 +26,9 @@ internal static class HomeLaboratory
     public static ResearchManager Build(HomeUIManager ui, HomeManager home, CurrentLevelInitizer laboratory, List<CurrentLevelInitizer> holders)
     {
         ResearchPictures.Apply(CoreContent.Stations);
-        var lab = new SceneObject("ResearchManager").AddComponent<ResearchManager>();
+        // under the home controller: leaving the scene switches it off before the controller, which answers
+        // the keeper's questions about the research, goes away
+        var lab = new SceneObject("ResearchManager", home.transform).AddComponent<ResearchManager>();
         lab.researchScriptable = CoreContent.Stations.researchCatalogue;
         lab.currentLevelInitizerList.AddRange(holders);
         var timer = laboratory.gameObject.FindChild("ResearchTime");
