@@ -1,7 +1,7 @@
 namespace GhostHunt.Engine;
 
 /// <summary>
-/// Draws a customer's head and shoulders from a <see cref="PortraitSkin"/> with 2D shapes, breathing and
+/// Draws a person's head and shoulders from a <see cref="PortraitSkin"/> with 2D shapes, breathing and
 /// blinking as time goes on. The drawing fills a square at the bottom centre of the rectangle it is given
 /// (100 units to the side) and never leaves the rectangle.
 /// </summary>
@@ -24,7 +24,7 @@ public sealed class Portrait
     /// <summary>Paint the rounded backdrop behind the bust.</summary>
     public bool drawBackground { get; set; } = true;
 
-    /// <summary>The skin shown from <see cref="Initialize"/> on (a name the game registered, such as "men1").</summary>
+    /// <summary>The skin shown from <see cref="Initialize"/> on (a name registered with <see cref="PortraitSkins"/>).</summary>
     public string initialSkinName { get; set; } = "";
 
     /// <summary>Seconds of idle animation since the skin was last set.</summary>

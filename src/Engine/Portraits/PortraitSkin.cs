@@ -12,7 +12,7 @@ public enum MouthStyle { Smile, Grin, Flat, Open, Smirk, Worried }
 
 public enum PortraitAccessory { None, Glasses, Beard, Moustache, Earrings, Freckles, Headband, Bow }
 
-/// <summary>Everything that makes one customer's face: the portrait draws only from this.</summary>
+/// <summary>Everything that makes one person's face: the portrait draws only from this.</summary>
 public readonly record struct PortraitSkin(
     string Name, PortraitGender Gender, int Number,
     Color Skin, FaceShape Face, HairStyle Hair, Color HairColor,

@@ -1,7 +1,7 @@
 namespace GhostHunt.Engine;
 
 /// <summary>
-/// A component that shows a customer portrait (<see cref="PortraitView"/> in the world's panels,
+/// A component that shows a portrait (<see cref="PortraitView"/> in the world's panels,
 /// <see cref="UI.PortraitImage"/> on a canvas). The skin and the idle animation live on its <see cref="portrait"/>;
 /// <see cref="PortraitComponents"/> gives every such component the same surface.
 /// </summary>
@@ -42,7 +42,7 @@ public static class PortraitComponents
 }
 
 /// <summary>
-/// A customer portrait as a component: it keeps the skin and the idle animation's clock, and draws when its
+/// A portrait as a component: it keeps the skin and the idle animation's clock, and draws when its
 /// host (a UI panel) calls <see cref="Draw(IGraphicsDevice, Rect)"/> with the rectangle it should fill. The idle
 /// animation runs on real time, so it idles while the game is paused.
 /// </summary>

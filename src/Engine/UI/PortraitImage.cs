@@ -1,7 +1,7 @@
 namespace GhostHunt.Engine.UI;
 
 /// <summary>
-/// A customer portrait as a UI graphic: it fills its rectangle the way <see cref="Portrait"/> draws, and goes
+/// A portrait as a UI graphic: it fills its rectangle the way <see cref="Portrait"/> draws, and goes
 /// through the canvas's draw list like any image, so canvas groups fade it (through <see cref="Graphic.color"/>
 /// and the group alpha), masks clip it, canvases sort it and the element's scale sizes it. It is drawn
 /// upright: a rotated element shows the portrait upright in its bounds. The idle breathing and blinking run on

@@ -38,6 +38,7 @@ public static class GameContent
         CharacterModels.Register();
         CharacterSelectionScene.Register(world);
         CustomerPortraits.Register();
+        MissionContent.Register(world);
         HomeScene.Register(world);
     }
 }

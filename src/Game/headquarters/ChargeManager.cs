@@ -207,8 +207,14 @@ public class ChargeManager : Behaviour
     {
         float minutes = MathF.Floor(time / 60f);
         float seconds = MathF.Floor(time % 60f);
+        // a countdown shows each whole second once per run: the texts of the first hour are made once and kept
+        int whole = (int)minutes * 60 + (int)seconds;
+        if (minutes >= 0f && seconds >= 0f && whole < s_texts.Length)
+            return s_texts[whole] ??= string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
     }
+
+    private static readonly string?[] s_texts = new string?[3600];
 
     private static void SetActive(SceneObject? go, bool value)
     {

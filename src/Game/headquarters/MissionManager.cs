@@ -45,6 +45,9 @@ public class MissionManager : Behaviour
     public SlotData? laboratory;
 
     private int _shownNumber = int.MinValue;
+
+    // the countdown's numbers, made once
+    private static readonly string?[] s_numbers = new string?[100];
     private float _shownFill = -1f;
 
     protected override void Awake() => InstanceRules.FirstLiveWins(ref ins, this);
@@ -78,20 +81,18 @@ public class MissionManager : Behaviour
             SetActive(pad, false);
             return;
         }
-        SetActive(pad, true);
+        // the pad is on while the phone is available, but stays hidden while the countdown runs; it is switched
+        // once, to where the frame leaves it, so a waiting pad is not switched on and off again every frame
+        bool padOn = true;
         if (missionCountdown)
         {
             if (missionCountdownTime > 0f)
             {
                 if (callArea == null || !callArea.isEntered) missionCountdownTime -= Time.deltaTime;
-                SetActive(pad, false);
+                padOn = false;
                 ShowTimer(missionCountdownTime, missionCountdownTimeMax);
             }
-            else
-            {
-                MissionCall();
-                SetActive(pad, true);
-            }
+            else MissionCall();
         }
         if (missionCalling)
         {
@@ -100,8 +101,13 @@ public class MissionManager : Behaviour
                 missionCallingTime -= Time.deltaTime;
                 ShowTimer(missionCallingTime, missionCallingTimeMax);
             }
-            else JobGone();
+            else
+            {
+                JobGone();
+                padOn = false;
+            }
         }
+        SetActive(pad, padOn);
     }
 
     // the number is written only when it changes, so a steady frame builds no text
@@ -112,7 +118,9 @@ public class MissionManager : Behaviour
         if (callArea.timeTxt != null && number != _shownNumber)
         {
             _shownNumber = number;
-            callArea.timeTxt.text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            callArea.timeTxt.text = (uint)number < (uint)s_numbers.Length
+                ? s_numbers[number] ??= number.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                : number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         float fill = value.UnitIntervalRange(0f, max, 0f, 1f);
         if (callArea.proceduralUseValue != null && fill != _shownFill)

@@ -32,3 +32,26 @@ public interface IHomeBase : ISeam
     /// <summary>The hunter's bag at headquarters, set by the hunter when it builds it.</summary>
     SceneObject? PlayerBag { get; set; }
 }
+
+/// <summary>
+/// The home controller's side of the arrival cut-scene, when it plays the shared one: the events of the van's
+/// animation act on it. A home controller without it plays its own arrival.
+/// </summary>
+public interface IHomeArrival
+{
+    /// <summary>The van shows and the home cut-scene begins.</summary>
+    void ArrivalStarted();
+
+    /// <summary>The van has stopped: the home scene's actors come in.</summary>
+    void InitiateHome();
+
+    /// <summary>The van drives on: the home panels show and the home cut-scene ends.</summary>
+    void ArrivalContinued();
+}
+
+/// <summary>The flying ghost that the hunter launches from its bag into a capsule at headquarters.</summary>
+public interface IGhostDelivery
+{
+    /// <summary>Sends the ghost to <paramref name="target"/>, to be counted into capsule <paramref name="capsuleIndex"/>.</summary>
+    void Deliver(Vector3 target, int capsuleIndex);
+}

@@ -63,21 +63,7 @@ public class RaylibMeshBufferTests
     private static (bool left, bool right) Draw(RaylibGraphicsDevice device, Mesh mesh, Material material)
     {
         device.BeginFrame();
-        device.Begin3D(new CameraView
-        {
-            position = new Vector3(0f, 0f, -5f),
-            rotation = Quaternion.identity,
-            fieldOfView = 60f,
-            near = 0.1f,
-            far = 100f,
-            pixelRect = new Rect(0f, 0f, Width, Height),
-            clearColor = true,
-            clearDepth = true,
-            background = Color.black,
-            lightDirection = Vector3.forward,
-            lightColor = Color.white,
-            ambientLight = Color.gray,
-        });
+        device.Begin3D(RaylibShaderTests.FrontView(Width, Height));
         device.DrawMesh(mesh, Matrix4x4.identity, material);
         device.End3D();
         var result = (IsRed(device.ReadPixel(LeftX, MidY)), IsRed(device.ReadPixel(RightX, MidY)));
@@ -85,7 +71,7 @@ public class RaylibMeshBufferTests
         return result;
     }
 
-    private static bool IsRed(Color32 c) => c.r > 200 && c.g < 60 && c.b < 60;
+    private static bool IsRed(Color32 c) => RaylibShaderTests.IsRed(c);
 
     /// <summary>Two-unit squares in the z = 0 plane, left of the middle, right of it, or both.</summary>
     private static void Quads(Mesh mesh, bool left, bool right)

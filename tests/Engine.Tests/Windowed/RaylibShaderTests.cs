@@ -110,14 +110,17 @@ public class RaylibShaderTests
         return result;
     }
 
-    private static CameraView View() => new()
+    private static CameraView View() => FrontView(Width, Height);
+
+    /// <summary>A camera at z = -5 looking along +z over the whole window, clearing to black.</summary>
+    internal static CameraView FrontView(int width, int height) => new()
     {
         position = new Vector3(0f, 0f, -5f),
         rotation = Quaternion.identity,
         fieldOfView = 60f,
         near = 0.1f,
         far = 100f,
-        pixelRect = new Rect(0f, 0f, Width, Height),
+        pixelRect = new Rect(0f, 0f, width, height),
         clearColor = true,
         clearDepth = true,
         background = Color.black,
@@ -149,7 +152,7 @@ public class RaylibShaderTests
         return result;
     }
 
-    private static bool IsRed(Color32 c) => c.r > 200 && c.g < 60 && c.b < 60;
+    internal static bool IsRed(Color32 c) => c.r > 200 && c.g < 60 && c.b < 60;
 
     /// <summary>A two-unit square facing the camera, from x0 to x0 + 2, at depth z.</summary>
     private static Mesh Quad(float x0, float z)

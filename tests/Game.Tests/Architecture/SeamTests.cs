@@ -10,10 +10,10 @@ namespace GhostHunt.Game.Tests.Architecture;
 public class SeamTests : GameTest
 {
     /// <summary>
-    /// Seams whose providers are not built yet; the doubles of <see cref="TestSeams"/> stand in for them. When the
-    /// content registers a real one, take it off this list.
+    /// Seams whose providers are not there in "Start" (they come with their own scenes, or are not built yet);
+    /// the doubles of <see cref="TestSeams"/> stand in for them here.
     /// </summary>
-    private static readonly Type[] NotBuiltYet = [typeof(IMissionScene), typeof(IHomeScene), typeof(IHeadquartersRecords), typeof(IHomeBase)];
+    private static readonly Type[] NotBuiltYet = [typeof(IHomeScene), typeof(IHeadquartersRecords), typeof(IHomeBase)];
 
     private static IEnumerable<Type> EverySeam => typeof(ISeam).Assembly.GetTypes()
         .Where(static t => t.IsInterface && t != typeof(ISeam) && typeof(ISeam).IsAssignableFrom(t));
@@ -25,7 +25,7 @@ public class SeamTests : GameTest
         host.LoadFirstScene(SceneLoader.StartScene);
         host.Step(3);
         foreach (var seam in NotBuiltYet)
-            Assert.True(Seams.Get(seam) is null, $"the content provides {seam.Name} now: take it off the list of seams not built yet");
+            Assert.True(Seams.Get(seam) is null, $"{seam.Name} is provided from the start now: take it off the list");
 
         var hunter = new SceneObject("PlayerManager").AddComponent<HunterStandIn>();
         var mission = new SceneObject("GameManager").AddComponent<HunterStandIn>();
@@ -50,6 +50,27 @@ public class SeamTests : GameTest
         Assert.Equal(12f, CoreServices.ResearchTimeRemaining());
         SceneSeams.CloseAllHomePanels();
         Assert.Equal(1, TestSeams.Home.closed);
+    }
+
+    [Fact]
+    public void At_headquarters_the_home_seams_are_served_by_the_headquarters_themselves()
+    {
+        GameContent.Register(world);
+        var profile = StartingProfile.Create(CoreContent.Stations);
+        profile.p1Index = 2;
+        Preferences.SetString(SaveManager.PlayerKey, ProfileText.Write(profile));
+        Preferences.Save();
+        host.LoadFirstScene(SceneLoader.StartScene);
+        Assert.True(host.StepUntil(() => world.Scenes.ActiveSceneName == SceneNames.Home, 2000), "never reached Home");
+        host.Step(2);
+
+        foreach (var seam in new[] { typeof(IHomeScene), typeof(IHomeBase), typeof(IHeadquartersRecords) })
+        {
+            var provider = Seams.Get(seam);
+            Assert.True(provider is not null, $"nothing at headquarters provides {seam.Name}");
+            Assert.Equal("GhostHunt.Game.Headquarters", provider.GetType().Namespace);
+        }
+        Assert.True(SceneSeams.HomeController != null && SceneSeams.HomePanels != null);
     }
 
     [Fact]

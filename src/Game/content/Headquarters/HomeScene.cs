@@ -71,6 +71,7 @@ public static class HomeScene
         HomePanels.Build(ui);
         HomeLaboratory.Build(ui, home, lab, holders);
         HomeWorkers.Build(ui, home);
+        HomeRewards.Build(ui);
     }
 
     private static VantorCamera Camera(Transform hunter)

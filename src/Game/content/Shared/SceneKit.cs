@@ -74,29 +74,34 @@ internal static class SceneKit
         b.Add(PrimitiveType.Box, new Vector3(0f, wallY, centreZ + length * 0.5f - 0.1f), Quaternion.identity, new Vector3(8.4f, wallHeight, 0.2f), Wall);
     }
 
-    /// <summary>One object drawing everything in <paramref name="b"/> in a single draw.</summary>
-    public static SceneObject Merged(MeshBuilder b, string name)
+    /// <summary>
+    /// One object drawing everything in <paramref name="b"/> in a single draw, in the vertex colours under a white
+    /// material unless another is given.
+    /// </summary>
+    public static SceneObject Merged(MeshBuilder b, string name, Transform? parent = null, Material? material = null)
     {
         ArgumentNullException.ThrowIfNull(b);
-        var go = new SceneObject(name);
+        var go = new SceneObject(name, parent);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = b.Build(name);
-        r.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        r.sharedMaterial = material ?? Primitives.SharedMaterial(Color.white);
         return go;
     }
 
-    /// <summary>An invisible box that the physics stands on or bumps into, on <paramref name="layer"/>.</summary>
-    public static BoxCollider Solid(string name, Vector3 centre, Vector3 size, int layer)
+    /// <summary>An invisible box that the physics stands on or bumps into, on <paramref name="layer"/>, centred at a world point.</summary>
+    public static BoxCollider Solid(string name, Vector3 centre, Vector3 size, int layer, Transform? parent = null, bool trigger = false)
     {
-        var go = new SceneObject(name) { layer = layer };
-        go.transform.localPosition = centre;
+        var go = new SceneObject(name, parent) { layer = layer };
+        go.transform.position = centre;
         var c = go.AddComponent<BoxCollider>();
         c.size = size;
+        c.isTrigger = trigger;
         return c;
     }
 
-    /// <summary><see cref="Solid(string, Vector3, Vector3, int)"/> on the named layer.</summary>
-    public static BoxCollider Solid(string name, Vector3 centre, Vector3 size, string layer) => Solid(name, centre, size, LayerMask.NameToLayer(layer));
+    /// <summary><see cref="Solid(string, Vector3, Vector3, int, Transform, bool)"/> on the named layer.</summary>
+    public static BoxCollider Solid(string name, Vector3 centre, Vector3 size, string layer, Transform? parent = null, bool trigger = false) =>
+        Solid(name, centre, size, LayerMask.NameToLayer(layer), parent, trigger);
 
     // ---------------- labels and pads ----------------
 

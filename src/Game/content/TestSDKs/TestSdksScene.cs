@@ -72,7 +72,7 @@ public static class TestSdksScene
             () => console.OpenCloseDebugConsole(false), 44);
         panel.gameObject.SetActive(false);
         console.debugPanel = panel.gameObject;
-        UiKit.Button("OpenDebugConsole", parent, "Debug console", new Vector2(460, DebugButtonHeight), new Vector2(0, DebugButtonY), Palette.Navy, Color.white,
+        UiKit.Button("OpenDebugConsole", parent, "Debug console", new Vector2(460, DebugButtonHeight), new Vector2(0, DebugButtonY), Palette.Orange, Color.white,
             () => console.OpenCloseDebugConsole(true), 44);
     }
 }

@@ -1,0 +1,486 @@
+using GhostHunt.Engine;
+using GhostHunt.Game.Core;
+using GhostHunt.Game.Missions;
+using GhostHunt.Game.Presentation;
+using Vantor;
+using static GhostHunt.Game.Content.MissionKit;
+
+namespace GhostHunt.Game.Content;
+
+/// <summary>One haunted building: its rooms either side of a hall, its colours and the battery of its mission.</summary>
+public sealed record LevelDesign(
+    string Name,
+    string Title,
+    float Charge,
+    int Rows,
+    bool TwoSides,
+    float RoomWidth,
+    float RoomDepth,
+    Color Wall,
+    Color Trim,
+    Color Hall,
+    Color[] RoomFloors,
+    string[] RoomNames);
+
+/// <summary>
+/// The mission scenes "Level1" to "Level6": a street where the van stops, a front yard and a one-storey
+/// building whose rooms open off a central hall, each room with its ghost perches and agent perches.
+/// </summary>
+public static class MissionLevels
+{
+    public const float WallHeight = 2.2f;
+    public const float WallThickness = 0.3f;
+    public const float HallWidth = 3.2f;
+    public const float DoorWidth = 1.8f;
+    public const float PerchHeight = 0.4f;
+    public const float StreetZ = -7.5f;
+    public static readonly Vector3 HunterStart = new(0.6f, 0f, -4.6f);
+    public static readonly Vector3 CombatPathOffset = new(0f, 2.4f, 0f);
+
+    /// <summary>
+    /// The battery of each mission, in taps. A steady five taps a second needs about 53 for the first ghost with
+    /// the first vacuum, and up to about 88 for the two ghosts of game level 9 with the second vacuum; seven a
+    /// second with the first vacuum needs about 75 at game level 2. Three a second cannot hold a ghost with the
+    /// first vacuum, nor a boss from game level 4 with the second, and then the battery runs out.
+    /// </summary>
+    public static readonly LevelDesign[] Designs =
+    [
+        new("Level1", "Maple Street House", 100f, 2, true, 7f, 7f,
+            new Color(0.55f, 0.5f, 0.62f), new Color(0.93f, 0.86f, 0.7f), new Color(0.62f, 0.52f, 0.42f),
+            [new Color(0.55f, 0.7f, 0.78f), new Color(0.85f, 0.62f, 0.5f), new Color(0.6f, 0.75f, 0.55f), new Color(0.8f, 0.72f, 0.45f)],
+            ["Kitchen", "Living Room", "Bedroom", "Study"]),
+        new("Level2", "Old Library", 100f, 3, true, 6.5f, 6f,
+            new Color(0.42f, 0.34f, 0.3f), new Color(0.85f, 0.7f, 0.45f), new Color(0.5f, 0.36f, 0.28f),
+            [new Color(0.6f, 0.45f, 0.35f), new Color(0.45f, 0.55f, 0.4f), new Color(0.7f, 0.6f, 0.42f), new Color(0.5f, 0.45f, 0.6f), new Color(0.65f, 0.5f, 0.4f), new Color(0.55f, 0.6f, 0.5f)],
+            ["Reading Room", "Archive", "Map Room", "Stacks", "Study Hall", "Office"]),
+        new("Level3", "Seaside Motel", 100f, 4, false, 8f, 5.5f,
+            new Color(0.45f, 0.65f, 0.72f), new Color(0.98f, 0.95f, 0.85f), new Color(0.75f, 0.7f, 0.6f),
+            [new Color(0.95f, 0.75f, 0.65f), new Color(0.6f, 0.8f, 0.85f), new Color(0.95f, 0.85f, 0.55f), new Color(0.7f, 0.85f, 0.65f)],
+            ["Room 1", "Room 2", "Room 3", "Room 4"]),
+        new("Level4", "Hillside School", 100f, 2, true, 8f, 7.5f,
+            new Color(0.75f, 0.45f, 0.35f), new Color(0.95f, 0.9f, 0.8f), new Color(0.55f, 0.6f, 0.65f),
+            [new Color(0.55f, 0.65f, 0.85f), new Color(0.85f, 0.8f, 0.5f), new Color(0.6f, 0.8f, 0.6f), new Color(0.85f, 0.6f, 0.6f)],
+            ["Classroom", "Gym", "Science Lab", "Canteen"]),
+        new("Level5", "City Hospital", 100f, 3, true, 6f, 6.5f,
+            new Color(0.62f, 0.75f, 0.72f), new Color(0.96f, 0.98f, 0.98f), new Color(0.78f, 0.82f, 0.82f),
+            [new Color(0.7f, 0.85f, 0.9f), new Color(0.85f, 0.9f, 0.8f), new Color(0.9f, 0.85f, 0.9f), new Color(0.8f, 0.88f, 0.95f), new Color(0.92f, 0.9f, 0.8f), new Color(0.78f, 0.9f, 0.85f)],
+            ["Ward A", "Ward B", "X-Ray", "Pharmacy", "Waiting Room", "Surgery"]),
+        new("Level6", "Grand Mansion", 100f, 2, true, 9f, 8f,
+            new Color(0.35f, 0.3f, 0.45f), new Color(0.9f, 0.78f, 0.4f), new Color(0.45f, 0.2f, 0.25f),
+            [new Color(0.55f, 0.35f, 0.4f), new Color(0.35f, 0.45f, 0.55f), new Color(0.5f, 0.45f, 0.3f), new Color(0.4f, 0.5f, 0.4f)],
+            ["Ballroom", "Dining Hall", "Gallery", "Conservatory"]),
+    ];
+
+    public static LevelDesign Design(string name) => Designs.First(d => d.Name == name);
+
+    public static void Register(World world)
+    {
+        foreach (var d in Designs)
+        {
+            var design = d;
+            world.Scenes.Register(design.Name, () => Build(design));
+        }
+    }
+
+    // ---------------- the scene ----------------
+
+    public static void Build(LevelDesign d)
+    {
+        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.6f, 1f);
+        Sun(new Color(0.85f, 0.88f, 1f), 0.8f, new Vector3(58f, -30f, 0f));
+
+        var storey = new SceneObject("Storey0");
+        var floor = storey.AddComponent<Floor>();
+        floor.dontWork = true;
+        var perches = new SceneObject(Ghost.PerchesName);
+        var agentPerches = new SceneObject("AgentPerchs");
+        BuildGround(d, storey.transform);
+        BuildBuilding(d, storey.transform, perches.transform, agentPerches.transform);
+
+        var combatPath = new SceneObject("CombatPath");
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI * 2f / 6f;
+            new SceneObject("Point" + i, combatPath.transform).transform.localPosition = new Vector3(2.6f * MathF.Sin(a), 0.25f * MathF.Sin(2f * a), 2.6f * MathF.Cos(a));
+        }
+
+        var (rig, camera, shake, shaker) = BuildCamera();
+        var hud = MissionHud.Build(d);
+        var hunter = BuildHunter(rig, hud);
+        rig.GetComponent<VantorCamera>()!.Target = hunter.transform;
+
+        var perchManager = new SceneObject("AgentPerchManager");
+        perchManager.transform.position = HunterStart;
+        var body = perchManager.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var volume = perchManager.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(16f, 1.2f, 16f);
+        volume.center = new Vector3(0f, 0.6f, 0f);
+        perchManager.AddComponent<AgentPerchManager>();
+        perchManager.AddComponent<FollowTarget>().target = hunter.transform;
+
+        var cutscene = BuildCutscene();
+
+        var music = new SceneObject("Music");
+        var ambience = music.AddComponent<AudioSource>();
+        ambience.clip = SoundLibrary.Shared.AmbienceSpooky;
+        ambience.loop = true;
+        ambience.volume = 0.6f;
+        var player = music.AddComponent<MusicPlayer>();
+        player.environment.Add(ambience);
+
+        var go = new SceneObject("GameManager");
+        var gm = go.AddComponent<GameManager>();
+        gm.LevelManager = CoreContent.LevelGenerator;
+        gm.cutsceneController = cutscene;
+        gm.bagModels = MissionAssets.Bags.ToList();
+        gm.agentPrefab = MissionAssets.Agent;
+        gm.weaponPivot = CharacterModels.WeaponPivot;
+        gm.bagPivot = CharacterModels.BagPivot;
+        gm.portal = MissionAssets.Portal;
+        gm.tapEffect = MissionAssets.TapRipple;
+        gm.camShake = shake;
+        gm.camShake2 = shaker;
+        gm.floors.Add(floor);
+        gm.combatPath = combatPath;
+        gm.combatPathOffset = CombatPathOffset;
+        gm.charge = d.Charge;
+        gm.UI_Canvas = hud.canvas;
+        gm.mobilCanvas = hud.mobile;
+        gm.UI_General = hud.general;
+
+        World.Current.System<NavigationSystem>().Build();
+        _ = camera;
+    }
+
+    // ---------------- street, yard and fence ----------------
+
+    private static void BuildGround(LevelDesign d, Transform storey)
+    {
+        float halfW = HalfWidth(d), depth = d.Rows * d.RoomDepth;
+        float lotW = halfW + 5f, lotBack = depth + 3f, lotFront = -12f;
+        var b = new MeshBuilder();
+        var grass = new Color(0.32f, 0.45f, 0.34f);
+        var asphalt = new Color(0.24f, 0.25f, 0.3f);
+        var pavement = new Color(0.62f, 0.62f, 0.66f);
+        b.Add(PrimitiveType.Box, new Vector3(0f, -0.06f, (lotBack + lotFront) * 0.5f), Quaternion.identity, new Vector3(2f * lotW + 30f, 0.1f, lotBack - lotFront + 10f), grass);
+        b.Add(PrimitiveType.Box, new Vector3(0f, -0.02f, StreetZ), Quaternion.identity, new Vector3(2f * lotW + 30f, 0.06f, 5f), asphalt);
+        for (float x = -lotW - 14f; x < lotW + 14f; x += 4f)
+            b.Add(PrimitiveType.Box, new Vector3(x, 0.015f, StreetZ), Quaternion.identity, new Vector3(1.8f, 0.02f, 0.18f), new Color(0.95f, 0.85f, 0.35f));
+        b.Add(PrimitiveType.Box, new Vector3(0f, 0f, -4.4f), Quaternion.identity, new Vector3(2f * lotW + 30f, 0.08f, 1.8f), pavement);
+        // the path to the front door
+        b.Add(PrimitiveType.Box, new Vector3(0f, 0.01f, -1.75f), Quaternion.identity, new Vector3(2f, 0.08f, 3.5f), new Color(0.75f, 0.68f, 0.55f));
+        // a low hedge round the lot; its collider stands as tall as a wall
+        var hedge = new Color(0.2f, 0.36f, 0.24f);
+        b.Add(PrimitiveType.Box, new Vector3(-lotW, 0.45f, (lotBack - 3.5f) * 0.5f), Quaternion.identity, new Vector3(0.8f, 0.9f, lotBack + 3.5f), hedge);
+        b.Add(PrimitiveType.Box, new Vector3(lotW, 0.45f, (lotBack - 3.5f) * 0.5f), Quaternion.identity, new Vector3(0.8f, 0.9f, lotBack + 3.5f), hedge);
+        b.Add(PrimitiveType.Box, new Vector3(0f, 0.45f, lotBack), Quaternion.identity, new Vector3(2f * lotW, 0.9f, 0.8f), hedge);
+        // street lamps
+        foreach (float x in new[] { -lotW + 1f, lotW - 1f })
+        {
+            b.Add(PrimitiveType.Cylinder, new Vector3(x, 1.5f, -5f), Quaternion.identity, new Vector3(0.14f, 1.5f, 0.14f), new Color(0.2f, 0.2f, 0.25f));
+            b.Add(PrimitiveType.Sphere, new Vector3(x, 3.1f, -5f), Quaternion.identity, Vector3.one * 0.45f, new Color(1f, 0.92f, 0.6f));
+        }
+        Merged(b, "Ground", storey);
+
+        Solid("Ground Floor", null, new Vector3(0f, -0.5f, (lotBack + lotFront) * 0.5f), new Vector3(2f * lotW + 30f, 1f, lotBack - lotFront + 10f), "Floor");
+        Solid("Hedge West", null, new Vector3(-lotW, WallHeight * 0.5f, (lotBack - 3.5f) * 0.5f), new Vector3(0.8f, WallHeight, lotBack + 3.5f), "Wall");
+        Solid("Hedge East", null, new Vector3(lotW, WallHeight * 0.5f, (lotBack - 3.5f) * 0.5f), new Vector3(0.8f, WallHeight, lotBack + 3.5f), "Wall");
+        Solid("Hedge Back", null, new Vector3(0f, WallHeight * 0.5f, lotBack), new Vector3(2f * lotW, WallHeight, 0.8f), "Wall");
+        // the far side of the street keeps the hunter in and gives an escape a wall to slip into
+        Solid("Street Edge", null, new Vector3(0f, WallHeight * 0.5f, lotFront + 1f), new Vector3(2f * lotW + 30f, WallHeight, 0.5f), "Wall");
+        Solid("Street West", null, new Vector3(-lotW - 12f, WallHeight * 0.5f, -6f), new Vector3(0.5f, WallHeight, 12f), "Wall");
+        Solid("Street East", null, new Vector3(lotW + 12f, WallHeight * 0.5f, -6f), new Vector3(0.5f, WallHeight, 12f), "Wall");
+    }
+
+    internal static float HalfWidth(LevelDesign d) => HallWidth * 0.5f + d.RoomWidth;
+
+    // ---------------- the building ----------------
+
+    private static void BuildBuilding(LevelDesign d, Transform storey, Transform perches, Transform agentPerches)
+    {
+        float halfHall = HallWidth * 0.5f, depth = d.Rows * d.RoomDepth;
+        float west = d.TwoSides ? -HalfWidth(d) : -halfHall, east = HalfWidth(d);
+        var b = new MeshBuilder();
+        var walls = new List<(Vector3 c, Vector3 s)>();
+
+        void Wall(Vector3 from, Vector3 to)
+        {
+            var c = (from + to) * 0.5f;
+            var size = new Vector3(MathF.Max(MathF.Abs(to.x - from.x), WallThickness), WallHeight, MathF.Max(MathF.Abs(to.z - from.z), WallThickness));
+            walls.Add((new Vector3(c.x, WallHeight * 0.5f, c.z), size));
+        }
+
+        // wall along x at z, from x0 to x1, with an optional door centred at doorX
+        void WallX(float z, float x0, float x1, float? doorX = null)
+        {
+            if (doorX is { } dx)
+            {
+                Wall(new Vector3(x0, 0f, z), new Vector3(dx - DoorWidth * 0.5f, 0f, z));
+                Wall(new Vector3(dx + DoorWidth * 0.5f, 0f, z), new Vector3(x1, 0f, z));
+            }
+            else Wall(new Vector3(x0, 0f, z), new Vector3(x1, 0f, z));
+        }
+
+        void WallZ(float x, float z0, float z1, float? doorZ = null)
+        {
+            if (doorZ is { } dz)
+            {
+                Wall(new Vector3(x, 0f, z0), new Vector3(x, 0f, dz - DoorWidth * 0.5f));
+                Wall(new Vector3(x, 0f, dz + DoorWidth * 0.5f), new Vector3(x, 0f, z1));
+            }
+            else Wall(new Vector3(x, 0f, z0), new Vector3(x, 0f, z1));
+        }
+
+        // outer walls: the front has the front door on the hall
+        WallX(0f, west, east, 0f);
+        WallX(depth, west, east);
+        WallZ(west, 0f, depth);
+        WallZ(east, 0f, depth);
+
+        // the hall floor, then the rooms either side with a door onto the hall
+        b.Add(PrimitiveType.Box, new Vector3(0f, 0.02f, depth * 0.5f), Quaternion.identity, new Vector3(HallWidth, 0.06f, depth), d.Hall);
+        for (float z = 0.8f; z < depth; z += 1.6f)
+            b.Add(PrimitiveType.Box, new Vector3(0f, 0.055f, z), Quaternion.identity, new Vector3(1.2f, 0.01f, 1.1f), Shade(d.Hall, 0.82f));
+
+        int room = 0;
+        var sides = d.TwoSides ? new[] { -1, 1 } : new[] { 1 };
+        for (int r = 0; r < d.Rows; r++)
+            foreach (int side in sides)
+            {
+                float z0 = r * d.RoomDepth, z1 = z0 + d.RoomDepth, zc = (z0 + z1) * 0.5f;
+                float xIn = side * halfHall, xOut = side * HalfWidth(d), xc = (xIn + xOut) * 0.5f;
+                var colour = d.RoomFloors[room % d.RoomFloors.Length];
+                b.Add(PrimitiveType.Box, new Vector3(xc, 0.02f, zc), Quaternion.identity, new Vector3(d.RoomWidth, 0.06f, d.RoomDepth), colour);
+                // a rug and a piece of furniture against the outer wall
+                b.Add(PrimitiveType.Box, new Vector3(xc, 0.055f, zc), Quaternion.identity, new Vector3(d.RoomWidth * 0.45f, 0.01f, d.RoomDepth * 0.4f), Shade(colour, 0.8f));
+                Furniture(b, room, new Vector3(xOut - side * 0.7f, 0f, zc), side, colour);
+
+                WallZ(xIn, z0, z1, zc);
+                if (r > 0) WallX(z0, Math.Min(xIn, xOut), Math.Max(xIn, xOut));
+
+                var roomGo = new SceneObject(d.RoomNames[room % d.RoomNames.Length], perches);
+                float ix = d.RoomWidth * 0.5f - 1.6f, iz = d.RoomDepth * 0.5f - 1.6f;
+                foreach (var (px, pz) in new[] { (-ix, -iz), (-ix, iz), (ix, iz), (ix, -iz) })
+                    new SceneObject("Perch", roomGo.transform).transform.position = new Vector3(xc + px, PerchHeight, zc + pz);
+
+                float ax = d.RoomWidth * 0.5f - 1f, az = d.RoomDepth * 0.5f - 1f;
+                AgentPerch(agentPerches, new Vector3(xc - ax, 0f, zc - az));
+                AgentPerch(agentPerches, new Vector3(xc + ax, 0f, zc + az));
+                AgentPerch(agentPerches, new Vector3(xc - ax, 0f, zc + az));
+                AgentPerch(agentPerches, new Vector3(xc + ax, 0f, zc - az));
+
+                Label(roomGo.name, new Vector3(xc, 0.1f, zc - d.RoomDepth * 0.5f + 0.9f), new Color(1f, 1f, 1f, 0.85f), 0.22f, storey);
+                room++;
+            }
+        // hall and front yard perches
+        for (float z = 1.5f; z < depth; z += 3f)
+        {
+            AgentPerch(agentPerches, new Vector3(-0.9f, 0f, z));
+            AgentPerch(agentPerches, new Vector3(0.9f, 0f, z + 1.5f));
+        }
+        foreach (float x in new[] { -3f, 3f, -5.5f, 5.5f })
+            AgentPerch(agentPerches, new Vector3(x, 0f, -2.2f));
+
+        foreach (var (c, s) in walls)
+        {
+            b.Add(PrimitiveType.Box, c, Quaternion.identity, s, d.Wall);
+            b.Add(PrimitiveType.Box, new Vector3(c.x, WallHeight + 0.04f, c.z), Quaternion.identity, new Vector3(s.x + 0.06f, 0.08f, s.z + 0.06f), d.Trim);
+            Solid("Wall", null, c, s, "Wall");
+        }
+        // the porch over the front door
+        b.Add(PrimitiveType.Box, new Vector3(0f, 0.1f, -0.6f), Quaternion.identity, new Vector3(2.6f, 0.12f, 1.2f), d.Trim);
+        Merged(b, "Building", storey);
+        Label(d.Title, new Vector3(0f, WallHeight + 0.5f, -0.2f), d.Trim, 0.3f, storey);
+    }
+
+    private static void AgentPerch(Transform parent, Vector3 at)
+    {
+        var go = new SceneObject("AgentPerch", parent) { tag = AgentPerchManager.PerchTag };
+        go.transform.position = at + new Vector3(0f, 0.3f, 0f);
+        var c = go.AddComponent<SphereCollider>();
+        c.isTrigger = true;
+        c.radius = 0.2f;
+    }
+
+    private static void Furniture(MeshBuilder b, int kind, Vector3 at, int side, Color floor)
+    {
+        var wood = new Color(0.5f, 0.35f, 0.25f);
+        var cloth = Shade(floor, 0.65f);
+        Vector3 size;
+        switch (kind % 4)
+        {
+            case 0: // a table with two chairs
+                size = new Vector3(1f, 0.8f, 1.8f);
+                b.Add(PrimitiveType.Box, at + new Vector3(-side * 0.6f, 0.4f, 0f), Quaternion.identity, size, wood);
+                b.Add(PrimitiveType.Box, at + new Vector3(-side * 0.6f, 0.82f, 0.3f), Quaternion.identity, new Vector3(0.3f, 0.05f, 0.3f), new Color(0.9f, 0.9f, 0.95f));
+                break;
+            case 1: // a sofa
+                b.Add(PrimitiveType.Box, at + new Vector3(0f, 0.3f, 0f), Quaternion.identity, new Vector3(0.9f, 0.6f, 2.2f), cloth);
+                b.Add(PrimitiveType.Box, at + new Vector3(side * 0.3f, 0.7f, 0f), Quaternion.identity, new Vector3(0.3f, 0.5f, 2.2f), cloth);
+                break;
+            case 2: // a bed
+                b.Add(PrimitiveType.Box, at + new Vector3(-side * 0.4f, 0.3f, 0f), Quaternion.identity, new Vector3(1.6f, 0.5f, 1.2f), new Color(0.95f, 0.95f, 0.98f));
+                b.Add(PrimitiveType.Box, at + new Vector3(-side * 0.4f, 0.57f, 0f), Quaternion.identity, new Vector3(1f, 0.06f, 1.22f), cloth);
+                break;
+            default: // shelves
+                b.Add(PrimitiveType.Box, at + new Vector3(side * 0.2f, 0.8f, 0f), Quaternion.identity, new Vector3(0.4f, 1.6f, 2f), wood);
+                for (int i = 0; i < 3; i++)
+                    b.Add(PrimitiveType.Box, at + new Vector3(0f, 0.4f + i * 0.5f, 0f), Quaternion.identity, new Vector3(0.12f, 0.3f, 1.7f), new Color(0.8f, 0.3f + 0.2f * i, 0.3f));
+                break;
+        }
+    }
+
+    // ---------------- camera, hunter, cut-scene ----------------
+
+    public const float CameraPitch = 55f;
+    public const float CameraDistance = 19f;
+
+    private static (SceneObject rig, Camera cam, CameraShake shake, CameraShaker shaker) BuildCamera()
+    {
+        var look = Quaternion.Euler(CameraPitch, 0f, 0f);
+        var offset = look * new Vector3(0f, 0f, -CameraDistance) + new Vector3(0f, 0f, 1.5f);
+        var rig = new SceneObject("Camera Rig");
+        rig.transform.SetPositionAndRotation(HunterStart + offset, look);
+        var follow = rig.AddComponent<VantorCamera>();
+        follow._offset = offset;
+        var shakeGo = new SceneObject("Shake", rig.transform);
+        var shake = shakeGo.AddComponent<CameraShake>();
+        var camGo = new SceneObject("Main Camera", shakeGo.transform) { tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = 55f;
+        cam.farClipPlane = 120f;
+        cam.backgroundColor = new Color(0.1f, 0.12f, 0.22f, 1f);
+        var shaker = camGo.AddComponent<CameraShaker>();
+        shaker.defaultPositionInfluence = new Vector3(0.02f, 0.02f, 0.02f);
+        shaker.defaultRotationInfluence = new Vector3(0.15f, 0.15f, 0.15f);
+        camGo.AddComponent<AudioListener>();
+        return (rig, cam, shake, shaker);
+    }
+
+    private static SceneObject BuildHunter(SceneObject rig, MissionHud.Parts hud)
+    {
+        var go = new SceneObject("Player") { tag = "Player", layer = Layer("Player") };
+        go.transform.position = HunterStart;
+        var cc = go.AddComponent<CharacterController>();
+        cc.height = 1.8f;
+        cc.radius = 0.4f;
+        cc.center = new Vector3(0f, 0.9f, 0f);
+        var motor = go.AddComponent<MovementCharacterController>();
+        var input = go.AddComponent<PlayerController>();
+        var shooter = go.AddComponent<ShooterController>();
+        var swim = go.AddComponent<SwimmingController>();
+        var data = go.AddComponent<WeaponData>();
+        data.Weapons = MissionAssets.WeaponTable();
+        motor.PlayerController = input;
+        motor.RunningSpeed = 5.5f;
+        motor.CanDobleJump = false;
+        motor.Jetpack = false;
+        motor.CanDash = false;
+        motor.CanJump = false;
+        input.MovCharController = motor;
+        input.ShooterController = shooter;
+        input.SwimmingController = swim;
+        input.UseMouseToRotate = false;
+        input.UseVirtualJoyStick = true;
+        input.JoystickControllerLeft = hud.joystick;
+        input.AimArea = hud.aimArea;
+        input.GroundLayer = LayerMask.GetMask("Floor");
+        swim.PlayerController = input;
+        shooter.WeaponData = data;
+        shooter.PlayerController = input;
+        shooter.MaxPlayerWeapons = 2;
+
+        var combat = BuildCombatSounds(go.transform);
+        var hunter = go.AddComponent<PlayerManager>();
+        hunter.combatSounds = combat;
+        hunter.topCam = rig.GetComponent<VantorCamera>();
+        var (vortex, vortexMesh) = MissionAssets.Vortex(go.transform);
+        hunter.vfxVacuum = vortex;
+        hunter.vortexMeshes.Add(vortexMesh);
+        hunter.vfxBeam = MissionAssets.BeamRod(go.transform);
+        hunter.vfxElectricity = MissionAssets.Electricity(go.transform);
+        foreach (var fx in new[] { hunter.vfxVacuum, hunter.vfxBeam, hunter.vfxElectricity })
+        {
+            Ghost.SetLayer(fx!, Layer("Player"));
+            fx!.SetActive(false);
+        }
+        return go;
+    }
+
+    private static CombatSoundController BuildCombatSounds(Transform parent)
+    {
+        var go = new SceneObject("CombatSounds", parent);
+        var clips = SoundLibrary.Shared;
+        var combat = go.AddComponent<CombatSoundController>();
+        var oneShot = go.AddComponent<AudioSource>();
+        oneShot.playOnAwake = false;
+        combat.oneShotPlayer = oneShot;
+        var layers = clips.CombatLayers;
+        for (int i = 0; i < CombatSoundController.LayerCount; i++)
+        {
+            var s = new SceneObject("Layer" + i, go.transform).AddComponent<AudioSource>();
+            s.clip = layers[i % layers.Count];
+            s.loop = true;
+            s.volume = 0f;
+            combat.combatSounds.Add(s);
+        }
+        var theme = new SceneObject("Theme", go.transform).AddComponent<AudioSource>();
+        theme.clip = clips.CombatTheme;
+        theme.loop = true;
+        theme.volume = 0f;
+        combat.combatTheme = theme;
+        combat.bulletSound = clips.Bullet;
+        combat.combatStartSound = clips.CombatStart;
+        combat.vacuumSound = clips.Vacuum;
+        combat.jumpScare = clips.JumpScare;
+        return combat;
+    }
+
+    public const float VanArrives = 3f, VanContinues = 4f, SequenceOver = 6f;
+
+    private static CutsceneController BuildCutscene()
+    {
+        var go = new SceneObject("Cutscene");
+        var controller = go.AddComponent<CutsceneController>();
+        go.AddComponent<GhostDetectAnimation>();
+        go.AddComponent<ArrivalAnimation>();
+        var van = Van(go.transform);
+        var far = new Vector3(-30f, 0f, StreetZ - 0.8f);
+        var stop = new Vector3(HunterStart.x - 1.2f, 0f, StreetZ - 0.8f);
+        van.transform.position = far;
+        var clip = new AnimationClip(CutsceneController.ArrivalState, 7f)
+            .AddPositionKeys("Van", KeyInterpolation.Smooth, (0f, far), (VanArrives, stop), (VanContinues, stop), (7f, new Vector3(32f, 0f, StreetZ - 0.8f)))
+            .AddEvent(0f, nameof(ArrivalAnimation.OnAnimationStart))
+            .AddEvent(VanArrives, nameof(ArrivalAnimation.OnVehicleArrive))
+            .AddEvent(VanContinues, nameof(ArrivalAnimation.OnVehicleContinue))
+            .AddEvent(SequenceOver, nameof(ArrivalAnimation.OnSequenceOver));
+        var ac = new AnimatorController("Arrival");
+        var layer = ac.AddLayer("Base");
+        layer.defaultState = layer.AddState("Waiting");
+        layer.AddState(CutsceneController.ArrivalState, clip);
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = ac;
+        controller.animator = animator;
+        return controller;
+    }
+
+    private static SceneObject Van(Transform parent)
+    {
+        var b = new MeshBuilder();
+        var body = new Color(0.95f, 0.95f, 0.97f);
+        var stripe = Color.FromHex("#E66F00");
+        b.Add(PrimitiveType.Box, new Vector3(0f, 1.1f, 0f), Quaternion.identity, new Vector3(4.2f, 1.6f, 1.9f), body);
+        b.Add(PrimitiveType.Box, new Vector3(1.75f, 0.85f, 0f), Quaternion.identity, new Vector3(1.1f, 1.1f, 1.85f), body);
+        b.Add(PrimitiveType.Box, new Vector3(2.05f, 1.45f, 0f), Quaternion.identity, new Vector3(0.5f, 0.55f, 1.7f), new Color(0.35f, 0.55f, 0.7f));
+        b.Add(PrimitiveType.Box, new Vector3(-0.3f, 1.05f, 0f), Quaternion.identity, new Vector3(3.4f, 0.35f, 1.92f), stripe);
+        b.Add(PrimitiveType.Box, new Vector3(-0.4f, 1.98f, 0f), Quaternion.identity, new Vector3(0.8f, 0.16f, 0.5f), new Color(0.9f, 0.2f, 0.2f));
+        foreach (float x in new[] { -1.3f, 1.4f })
+            foreach (float z in new[] { -0.9f, 0.9f })
+                b.Add(PrimitiveType.Cylinder, new Vector3(x, 0.38f, z), Quaternion.Euler(90f, 0f, 0f), new Vector3(0.75f, 0.12f, 0.75f), new Color(0.12f, 0.12f, 0.15f));
+        var van = Merged(b, "Van", parent).gameObject;
+        return van;
+    }
+}

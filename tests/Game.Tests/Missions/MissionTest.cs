@@ -1,0 +1,147 @@
+using GhostHunt.Engine;
+using GhostHunt.Game.Content;
+using GhostHunt.Game.Core;
+using GhostHunt.Game.Missions;
+using GhostHunt.Game.Services;
+using GhostHunt.Game.Services.StandIns;
+using GhostHunt.Game.Tests.Core;
+
+namespace GhostHunt.Game.Tests.Missions;
+
+/// <summary>
+/// The whole game registered in a headless world at 60 frames a second, started from "Start" with a stored
+/// profile, so the mission scenes find the keeper, the loader, the sounds and the services they do in play.
+/// </summary>
+public abstract class MissionTest : GameTest
+{
+    protected MissionTest() : base(1f / 60f)
+    {
+        GameContent.Register(world);
+    }
+
+    protected string Active => world.Scenes.ActiveSceneName;
+
+    protected static _Player Profile => SaveManager.ins!.player;
+
+    /// <summary>A stored profile with a chosen character; <paramref name="edit"/> changes it before it is stored.</summary>
+    protected static void StoreProfile(Action<_Player>? edit = null)
+    {
+        var p = StartingProfile.Create(CoreContent.Stations);
+        p.p1Index = 2;
+        p.p2Index = p.p3Index = p.p4Index = -1;
+        edit?.Invoke(p);
+        Preferences.SetString(SaveManager.PlayerKey, ProfileText.Write(p));
+        Preferences.Save();
+    }
+
+    /// <summary>Starts the game on "Start" and opens the mission scene through the loader, as accepting a call does.</summary>
+    protected void StartMission(string scene = "Level1", Action<_Player>? edit = null)
+    {
+        StartGame(edit);
+        SceneLoader.ins!.Load(scene);
+        Assert.True(host.StepUntil(() => Active == scene && GameManager.ins != null, 3000), $"never reached {scene}");
+    }
+
+    /// <summary>Starts the game on "Start" with a stored profile and waits until it has left it.</summary>
+    protected void StartGame(Action<_Player>? edit = null)
+    {
+        StoreProfile(edit);
+        host.LoadFirstScene(SceneLoader.StartScene);
+        Assert.True(host.StepUntil(() => Active != SceneLoader.StartScene && SceneLoader.ins != null && !SceneLoader.ins.loading, 3000), "never left Start");
+        host.Step(5);
+    }
+
+    /// <summary>Closes an ad overlay of the stand-in mediation when one shows.</summary>
+    protected static void CloseAds()
+    {
+        if (ServicePlatform.LocalAds.isShowing) ServicePlatform.LocalAds.Close();
+    }
+
+    /// <summary>Steps <paramref name="seconds"/>, closing any interstitial that comes up.</summary>
+    protected void StepClosingAds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (ServicePlatform.LocalAds.showing == AdKind.Interstitial) CloseAds();
+            host.Step();
+        }
+    }
+
+    /// <summary>Steps until the arrival is over and the first ghost roams.</summary>
+    protected void StepPastArrival()
+    {
+        Assert.True(host.StepUntil(() => GameManager.ins != null && !GameManager.ins.isCutscene && GameManager.ins.currentGhost != null, 1200), "the arrival never ended");
+        host.Step(2);
+    }
+
+    protected static GameManager Mission => GameManager.ins!;
+    protected static PlayerManager Hunter => PlayerManager.ins!;
+
+    /// <summary>Puts the hunter at a point.</summary>
+    protected void Teleport(Vector3 at)
+    {
+        var cc = Hunter.GetComponent<CharacterController>()!;
+        cc.enabled = false;
+        Hunter.transform.position = at;
+        cc.enabled = true;
+        host.Step();
+    }
+
+    /// <summary>Walks the hunter into the current ghost's room, a little inside its door, so that it sees the ghost.</summary>
+    protected void GoToGhost()
+    {
+        var ghost = Mission.currentGhost!;
+        var room = ghost.currentRoom!;
+        var centre = Vector3.zero;
+        foreach (var p in room.Children) centre += p.position;
+        centre /= room.childCount;
+        Teleport(new Vector3(centre.x, 0.1f, centre.z - 1.2f));
+    }
+
+    /// <summary>Where the tapper clicks: the middle of the window, over the touch area.</summary>
+    protected static Vector2 TapPoint => new(Screen.width * 0.5f, Screen.height * 0.6f);
+
+    /// <summary>How the scripted player's mission ended.</summary>
+    protected enum Outcome { Won, Lost, Undecided }
+
+    /// <summary>
+    /// Plays the mission as a steady tapper: walks (teleports) into the roaming ghost's room and clicks
+    /// <paramref name="tapsPerSecond"/> times a second all along; taps outside a catch cost nothing.
+    /// Returns when "SceneSuccess" opens or the lose panel shows, counting the taps that reached a catch.
+    /// </summary>
+    protected Outcome PlayMission(float tapsPerSecond, out int taps, float maxSeconds = 240f)
+    {
+        taps = 0;
+        float due = 0f, period = 1f / tapsPerSecond;
+        bool down = false;
+        int frames = (int)(maxSeconds * 60f);
+        for (int f = 0; f < frames; f++)
+        {
+            if (Active == GameManager.SuccessScene) return Outcome.Won;
+            var mission = GameManager.ins;
+            if (mission == null) return Outcome.Undecided;
+            if (UIManager.ins != null && UIManager.ins.uiFail != null && UIManager.ins.uiFail.activeSelf) return Outcome.Lost;
+            var ghost = mission.currentGhost;
+            if (!mission.isCutscene && ghost != null && ghost.state == Ghost.States.roaming && !ghost.isVisible
+                && Hunter.state == PlayerManager.States.roaming && f % 30 == 0)
+                GoToGhost();
+            due += host.FrameTime;
+            if (down)
+            {
+                host.Input.MouseUp();
+                down = false;
+            }
+            else if (due >= period)
+            {
+                due -= period;
+                host.Input.MoveMouse(TapPoint);
+                host.Input.MouseDown();
+                down = true;
+                if (Hunter.state == PlayerManager.States.catching && mission.charge > 0f) taps++;
+            }
+            host.Step();
+        }
+        return Outcome.Undecided;
+    }
+}
