@@ -84,11 +84,14 @@ internal static class HomeLaboratory
     {
         var column = home.UI_General != null ? home.UI_General.FindChild("Buttons") : null;
         var parent = column != null ? column.transform : home.UI_General!.transform;
-        var button = UiKit.Button(name, parent, "", new Vector2(150f, 150f), Vector2.zero, colour, Color.white, open);
+        const float size = 170f;
+        var button = UiKit.Button(name, parent, "", new Vector2(size, size), Vector2.zero, colour, Color.white, open);
+        // round, like the other buttons of the column
+        if (button.targetGraphic is ProceduralImage face) face.cornerRadius = size / 2f;
         var label = UiKit.LabelOf(button)!;
         label.gameObject.SetActive(false);
-        HomeHud.Icon(button.transform, icon, Color.white, new Vector2(0f, 14f), 92f);
-        var caption = HomePads.Label(button.transform, captionKey, 28, Color.white, new Vector2(0f, -52f), 150f);
+        HomeHud.Icon(button.transform, icon, Color.white, new Vector2(0f, 18f), 96f);
+        var caption = HomePads.Label(button.transform, captionKey, 30, Color.white, new Vector2(0f, -52f), size);
         caption.fontStyle = FontStyle.Bold;
         return button;
     }
