@@ -17,6 +17,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // the sounds synthesise on other cores while the window opens and the scenes register, so "Start"
+        // finds them made instead of waiting for them
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = SoundLibrary.Shared, null);
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
