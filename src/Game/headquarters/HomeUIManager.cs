@@ -194,6 +194,8 @@ public class HomeUIManager : Behaviour
         if (adPanelIndex == 0)
         {
             if (ads != null) ads.ShowRewarded(() => AddMoney(JobReward()), false);
+            // a video asked for from the timed offer ends that offer's showing
+            if (ArcadeAds.ins != null) ArcadeAds.ins.ui_timeLeftCountDown = 0f;
         }
         else if (adPanelIndex == 1)
         {

@@ -45,15 +45,7 @@ internal static class HomeEarn
         stack.childControlWidth = false;
         stack.childForceExpandWidth = false;
 
-        var element = panel.gameObject.AddComponent<UIElement>();
-        element.onEnableAnimation = true;
-        element.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.FadeIn, disableSelf = false });
-        element.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopIn, transforms = { card.transform } });
-        element.onDisableAnimation = true;
-        element.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.FadeOut, disableSelf = false });
-        element.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopOut, transforms = { card.transform } });
-        var cardObject = card.gameObject;
-        element.onEnable.AddListener(() => cardObject.SetActive(true));
+        var element = AnimationLibrary.Popup(panel.gameObject, card.transform);
 
         var popup = panel.gameObject.AddComponent<EarnPopup>();
         popup.earnList = list.transform;

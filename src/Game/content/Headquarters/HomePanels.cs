@@ -42,15 +42,7 @@ internal static class HomePanels
         var x = UiKit.Button("Close", card.transform, "", new Vector2(110f, 110f), new Vector2(-50f, -50f), Palette.Orange, Color.white, close, 44, 1f, 1f);
         HomeHud.Icon(x.transform, IconKind.Close, Color.white, Vector2.zero, 60f);
 
-        var element = panel.gameObject.AddComponent<UIElement>();
-        element.onEnableAnimation = true;
-        element.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.FadeIn, disableSelf = false });
-        element.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopIn, transforms = { card.transform } });
-        element.onDisableAnimation = true;
-        element.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.FadeOut, disableSelf = false });
-        element.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopOut, transforms = { card.transform } });
-        var cardObject = card.gameObject;
-        element.onEnable.AddListener(() => cardObject.SetActive(true));
+        AnimationLibrary.Popup(panel.gameObject, card.transform);
         panel.gameObject.SetActive(false);
         return (panel.gameObject, card);
     }

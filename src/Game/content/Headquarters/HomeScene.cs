@@ -66,6 +66,7 @@ public static class HomeScene
         HomePhone.Build(phone);
 
         HomePanels.Build(ui);
+        HomeRewards.Build(ui);
         // the agents walk the floor between the stations
         World.Current.System<NavigationSystem>().Build();
     }

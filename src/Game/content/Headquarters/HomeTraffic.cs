@@ -10,11 +10,11 @@ namespace GhostHunt.Game.Content;
 internal static class HomeTraffic
 {
     /// <summary>The street's middle line (z) and how far the lanes run either side of the scene.</summary>
-    public const float StreetMiddle = -8.5f;
-    public const float LaneHalfLength = 17f;
+    public const float StreetMiddle = HomeLook.StreetZ - 1.5f;
+    public const float LaneHalfLength = 16f;
 
     /// <summary>Lane offsets from the middle line: the near side drives to the right, the far side to the left.</summary>
-    public static readonly float[] LaneOffsets = [2.1f, -2.1f];
+    public static readonly float[] LaneOffsets = [1.6f, -2f];
 
     public static readonly Color[] BodyColours =
     [

@@ -20,6 +20,27 @@ public static class AnimationLibrary
 
     private static readonly Lazy<FrozenDictionary<string, Animation>> s_assets = new(Load, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>
+    /// Makes <paramref name="panel"/> a popup: its backdrop fades in while <paramref name="card"/> pops up, and on
+    /// hiding fades out while the card pops away. The card's hide switches it off with the panel, so it comes back
+    /// whenever the panel does.
+    /// </summary>
+    public static UIElement Popup(SceneObject panel, Transform card)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        ArgumentNullException.ThrowIfNull(card);
+        var element = panel.AddComponent<UIElement>();
+        element.onEnableAnimation = true;
+        element.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = FadeIn, disableSelf = false });
+        element.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = PopIn, transforms = { card } });
+        element.onDisableAnimation = true;
+        element.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = FadeOut, disableSelf = false });
+        element.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = PopOut, transforms = { card } });
+        var cardObject = card.gameObject;
+        element.onEnable.AddListener(() => cardObject.SetActive(true));
+        return element;
+    }
+
     /// <summary>Panels and cards: a soft scale-up with a quick fade in.</summary>
     public static Animation PopIn => Get("PopIn");
 

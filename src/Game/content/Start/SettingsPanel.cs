@@ -44,16 +44,7 @@ internal static class SettingsPanel
         settings.dropdown = LanguageRow(card.transform, settings);
         settings.btnReturnToMenu = ReturnRow(card.transform, settings);
 
-        var element = panel.gameObject.AddComponent<UIElement>();
-        element.onEnableAnimation = true;
-        element.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.FadeIn, disableSelf = false });
-        element.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopIn, transforms = { card.transform } });
-        element.onDisableAnimation = true;
-        element.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.FadeOut, disableSelf = false });
-        element.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopOut, transforms = { card.transform } });
-        // the card's hide switches it off with the panel; it comes back whenever the panel does
-        var cardObject = card.gameObject;
-        element.onEnable.AddListener(() => cardObject.SetActive(true));
+        AnimationLibrary.Popup(panel.gameObject, card.transform);
         settings.panel = panel.gameObject;
         return settings;
     }

@@ -16,8 +16,7 @@ public static class PlaygroundHelpScene
         "Move: W A S D or the arrow keys",
         "Aim and fire: hold the left mouse button on the ground",
         "Weapons: you carry two at most; 1 and 2 pick one",
-        "Dropping a weapon (G) works only on a mission, so with",
-        "two carried the other weapon pads let you pass",
+        "With two, other weapon pads refuse: dropping (G) is for missions",
         "Camera: hold E or Q to turn it",
         "Jump J, dash K, jetpack: hold L (when allowed)",
         "Mixed-up controls: everything turns round; F jumps, Space dashes",
@@ -27,7 +26,7 @@ public static class PlaygroundHelpScene
     private static readonly string[] Stations =
     [
         "Pads give weapons, ammunition, fuel, a sprint or mixed-up controls",
-        "Coloured pads switch jump, double jump, dash, jetpack and slow fall",
+        "Coloured pads switch jump, 2x jump, dash, jetpack and slow fall",
         "Mud slows you, the trampoline bounces, the teleport takes you far",
         "The pool makes you swim with your weapon stowed",
         "Stand on the dummy's mat and it shoots; hit targets lose health",
@@ -50,16 +49,16 @@ public static class PlaygroundHelpScene
         CoreUi.Label("Controls", card.transform, "Controls", 48, Palette.Navy, new Vector2(0f, y), 900f, bold: true);
         foreach (var line in Lines)
         {
-            y -= 70f;
-            var t = CoreUi.Label("Line", card.transform, line, 36, Palette.Navy, new Vector2(0f, y), 900f);
+            y -= 74f;
+            var t = CoreUi.Label("Line", card.transform, line, 32, Palette.Navy, new Vector2(0f, y), 900f);
             t.alignment = TextAnchor.MiddleLeft;
         }
         y -= 100f;
         CoreUi.Label("Stations", card.transform, "Around the yard", 48, Palette.Navy, new Vector2(0f, y), 900f, bold: true);
         foreach (var line in Stations)
         {
-            y -= 70f;
-            var t = CoreUi.Label("Line", card.transform, line, 36, Palette.Navy, new Vector2(0f, y), 900f);
+            y -= 74f;
+            var t = CoreUi.Label("Line", card.transform, line, 32, Palette.Navy, new Vector2(0f, y), 900f);
             t.alignment = TextAnchor.MiddleLeft;
         }
 
