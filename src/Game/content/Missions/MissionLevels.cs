@@ -272,7 +272,7 @@ public static class MissionLevels
                 AgentPerch(agentPerches, new Vector3(xc - ax, 0f, zc + az));
                 AgentPerch(agentPerches, new Vector3(xc + ax, 0f, zc - az));
 
-                Label(roomGo.name, new Vector3(xc, 0.1f, zc - d.RoomDepth * 0.5f + 0.9f), new Color(1f, 1f, 1f, 0.85f), 0.22f, storey);
+                Label(roomGo.name, new Vector3(xc, 0.12f, zc - d.RoomDepth * 0.5f + 0.8f), new Color(1f, 1f, 1f, 0.92f), 0.5f, storey);
                 room++;
             }
         // hall and front yard perches
@@ -293,7 +293,6 @@ public static class MissionLevels
         // the porch over the front door
         b.Add(PrimitiveType.Box, new Vector3(0f, 0.1f, -0.6f), Quaternion.identity, new Vector3(2.6f, 0.12f, 1.2f), d.Trim);
         Merged(b, "Building", storey);
-        Label(d.Title, new Vector3(0f, WallHeight + 0.5f, -0.2f), d.Trim, 0.3f, storey);
     }
 
     private static void AgentPerch(Transform parent, Vector3 at)
