@@ -31,7 +31,7 @@ internal static class HomePanels
     }
 
     /// <summary>A panel: backdrop, card, title and a close button; inactive, with its show and hide animations.</summary>
-    private static (SceneObject panel, RectTransform card) Panel(Transform parent, string name, string titleKey, Vector2 size, Action close)
+    internal static (SceneObject panel, RectTransform card) Panel(Transform parent, string name, string titleKey, Vector2 size, Action close)
     {
         var panel = CoreUi.Stretch(name, parent);
         CoreUi.Plain(CoreUi.Stretch("Backdrop", panel.transform), Backdrop);
