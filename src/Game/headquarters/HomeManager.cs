@@ -237,10 +237,10 @@ public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IH
 
     int IHeadquartersRecords.MissionLevelIndex => MissionManager.ins != null ? MissionManager.ins.missionLevelIndex : 0;
 
-    // the laboratory's research answers these once it runs in this scene
-    float? IHeadquartersRecords.ResearchTimeRemaining => null;
+    // the laboratory's research answers these
+    float? IHeadquartersRecords.ResearchTimeRemaining => ResearchManager.ins != null ? ResearchManager.ins.researchTimeRemaining : null;
 
-    IReadOnlyList<EquipmentItemScriptable>? IHeadquartersRecords.ResearchCatalogue => null;
+    IReadOnlyList<EquipmentItemScriptable>? IHeadquartersRecords.ResearchCatalogue => ResearchManager.ins != null ? ResearchManager.ins.equipmentList : null;
 
     private static Transform? Pose(List<SceneObject> poses, int entry, bool valid)
     {

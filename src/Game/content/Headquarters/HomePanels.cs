@@ -132,9 +132,8 @@ internal static class HomePanels
         return panel;
     }
 
-    /// <summary>The vacuum of each level: the same bolt, larger each level.</summary>
-    internal static List<Sprite> WeaponSprites() => [SpriteFactory.Icon(IconKind.Lightning, 96), SpriteFactory.Icon(IconKind.Lightning, 112),
-        SpriteFactory.Icon(IconKind.Lightning, 128), SpriteFactory.Icon(IconKind.Lightning, 144)];
+    /// <summary>The vacuum of each level.</summary>
+    internal static List<Sprite> WeaponSprites() => ResearchPictures.Vacuums();
 
     private static SceneObject Message(Transform parent, HomeUIManager ui)
     {

@@ -50,22 +50,28 @@ public static class HomeScene
         for (int i = 0; i < 3; i++) home.agentReadyPoses.Add(Marker("ReadyPose" + (i + 2), AgentReady(i)));
 
         // stations, each with its buy pad, in slot order (ids 1 to 9)
+        var holders = new List<CurrentLevelInitizer>();
         for (int n = 1; n <= 4; n++)
         {
             var holder = HomeStations.Capsule(n, stations.Capsule(n), capsules);
+            holders.Add(holder);
             orders.orderList.Add(new Order { orderId = n, slot = stations.Capsule(n), initialArea = holder.buyPlaneInitial });
         }
         for (int n = 1; n <= 4; n++)
         {
             var holder = HomeStations.Charging(n, stations.Charging(n), charge);
+            holders.Add(holder);
             orders.orderList.Add(new Order { orderId = 4 + n, slot = stations.Charging(n), initialArea = holder.buyPlaneInitial });
         }
         var lab = HomeStations.Laboratory(stations.Laboratory);
+        holders.Add(lab);
         orders.orderList.Add(new Order { orderId = 9, slot = stations.Laboratory, initialArea = lab.buyPlaneInitial });
         HomeStations.ChargingPads(charge);
         HomePhone.Build(phone);
 
         HomePanels.Build(ui);
+        HomeLaboratory.Build(ui, home, lab, holders);
+        HomeWorkers.Build(ui, home);
         HomeRewards.Build(ui);
         // the agents walk the floor between the stations
         World.Current.System<NavigationSystem>().Build();
