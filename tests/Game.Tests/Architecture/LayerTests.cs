@@ -15,14 +15,14 @@ public class LayerTests
     /// <summary>Each folder by the namespaces of its code (the first pattern that matches wins).</summary>
     private static readonly (string folder, string pattern)[] Folders =
     [
-        ("core", @"^GhostHunt\.Game(\.Core)?$"),
-        ("presentation", @"^(GhostHunt\.Game\.Presentation|Utilities\.UI|Utilities\.Animation)$"),
-        ("services/StandIns", @"^GhostHunt\.Game\.Services\.StandIns$"),
+        ("core", @"^GhostHunt\.Game(\.Core(\..+)?)?$"),
+        ("presentation", @"^(GhostHunt\.Game\.Presentation|Utilities\.UI|Utilities\.Animation)(\..+)?$"),
+        ("services/StandIns", @"^GhostHunt\.Game\.Services\.StandIns(\..+)?$"),
         ("services", @"^GhostHunt\.Game\.Services$"),
-        ("controller", @"^Vantor$"),
-        ("missions", @"^GhostHunt\.Game\.Missions$"),
-        ("headquarters", @"^GhostHunt\.Game\.Headquarters$"),
-        ("content", @"^GhostHunt\.Game\.Content$"),
+        ("controller", @"^Vantor(\..+)?$"),
+        ("missions", @"^GhostHunt\.Game\.Missions(\..+)?$"),
+        ("headquarters", @"^GhostHunt\.Game\.Headquarters(\..+)?$"),
+        ("content", @"^GhostHunt\.Game\.Content(\..+)?$"),
     ];
 
     /// <summary>Which folders each folder may name, besides the engine and itself.</summary>

@@ -98,6 +98,41 @@ public sealed class HomeRewardsSceneTests : HomeTest
     }
 
     [Fact]
+    public void A_pad_of_another_kind_fills_its_ring_and_never_opens_anything()
+    {
+        OpenStockedHome();
+        Ads.arcade_countdownTime = 0f;
+        host.Step();
+        var plane = Pad.GetComponent<AdsPlane>()!;
+        plane.calltype = CallArea.CallType.None;
+        StandOn(Pad, 1.5f);
+        Assert.True(plane.StoodTime > 1.4f);
+        Assert.Equal(1f, plane.paidValue!.fillAmount);
+        Assert.False(Ui.adsPanel!.activeSelf);
+        Assert.True(Pad.activeSelf);
+    }
+
+    [Fact]
+    public void The_earn_rows_follow_a_language_change_while_the_popup_is_open()
+    {
+        OpenStockedHome();
+        var popup = Find<EarnPopup>();
+        popup.GetComponent<Utilities.UI.UIElement>()!.Show();
+        Settle();
+        var first = popup.earns[0];
+        Assert.Equal("Follow us for news", first.btn!.txt!.text);
+        try
+        {
+            Localization.SetLanguage("tr");
+            host.Step();
+            Assert.Equal("Haberler için bizi takip et", popup.earns[0].btn!.txt!.text);
+            Assert.Equal("Takip et", popup.earns[0].btn!.btnText!.text);
+            Assert.Equal("150 Para Kazan", popup.earns[0].btn!.txtEarn!.text);
+        }
+        finally { Localization.SetLanguage("en"); }
+    }
+
+    [Fact]
     public void Stepping_off_the_pad_closes_an_open_video_panel()
     {
         OpenStockedHome();

@@ -19,7 +19,6 @@ internal static class HomeAdOffer
     public const float PadDelay = 30f;
     public static readonly Vector3 PadPosition = new(2.4f, 0f, -0.4f);
     public static readonly Color Accent = Color.FromHex("#E66F00");
-    public static readonly Color Backdrop = new(0.06f, 0.09f, 0.18f, 0.62f);
 
     public static ArcadeAds Build(HomeUIManager ui, Transform hudButtons)
     {
@@ -50,7 +49,7 @@ internal static class HomeAdOffer
         ring.borderWidth = 12f;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillAmount = 0f;
-        HomeEarn.Icon(canvas.transform, IconKind.Play, Color.white, new Vector2(4f, 16f), 52f);
+        HomeHud.Icon(canvas.transform, IconKind.Play, Color.white, new Vector2(4f, 16f), 52f);
         var label = HomePads.Label(canvas.transform, "AdPad", 19, Color.white, new Vector2(0f, -34f), 115f);
         label.fontStyle = FontStyle.Bold;
 
@@ -75,7 +74,7 @@ internal static class HomeAdOffer
         ring.fillMethod = FillMethod.Radial360;
         ring.fillAmount = 1f;
         ring.raycastTarget = false;
-        HomeEarn.Icon(button.transform, IconKind.Play, Color.white, new Vector2(4f, 30f), 54f);
+        HomeHud.Icon(button.transform, IconKind.Play, Color.white, new Vector2(4f, 30f), 54f);
         var number = UiKit.LabelOf(button)!;
         number.rectTransform.anchoredPosition = new Vector2(0f, -30f);
         number.rectTransform.sizeDelta = new Vector2(-40f, -90f);
@@ -101,43 +100,25 @@ internal static class HomeAdOffer
     {
         var root = new SceneObject("AdsPanelCanvas");
         CoreUi.Canvas(root, PanelOrder);
-        var panel = CoreUi.Stretch("AdsPanel", root.transform);
-        CoreUi.Plain(CoreUi.Stretch("Backdrop", panel.transform), Backdrop);
-        var size = new Vector2(880f, 980f);
-        var card = CoreUi.Rect("Card", panel.transform, size, new Vector2(0f, 40f));
-        CoreUi.Rounded(card, Color.white, 56f);
+        var (panel, card) = HomePanels.Panel(root.transform, "AdsPanel", "AdOfferTitle", new Vector2(880f, 980f), () => ui.AdsPanelOpenClose(false));
         var t = card.transform;
-        var title = HomePads.Label(t, "AdOfferTitle", 64, Palette.Navy, new Vector2(0f, size.y / 2f - 90f), size.x - 240f);
-        title.fontStyle = FontStyle.Bold;
-        var close = UiKit.Button("Close", t, "", new Vector2(110f, 110f), new Vector2(-50f, -50f), Palette.Orange, Color.white, () => ui.AdsPanelOpenClose(false), 44, 1f, 1f);
-        HomeEarn.Icon(close.transform, IconKind.Close, Color.white, Vector2.zero, 60f);
 
         var screen = CoreUi.Rect("Video", t, new Vector2(420f, 260f), new Vector2(0f, 150f));
         CoreUi.Rounded(screen, Palette.Navy, 40f);
-        HomeEarn.Icon(screen.transform, IconKind.Play, Accent, new Vector2(8f, 0f), 130f);
+        HomeHud.Icon(screen.transform, IconKind.Play, Accent, new Vector2(8f, 0f), 130f);
 
         var reward = CoreUi.Rect("Reward", t, new Vector2(400f, 130f), new Vector2(0f, -80f));
         CoreUi.Rounded(reward, Palette.Cream, 65f);
-        HomeEarn.Icon(reward.transform, IconKind.Coin, HomeLook.Coin, new Vector2(-120f, 0f), 90f);
+        HomeHud.Icon(reward.transform, IconKind.Coin, HomeLook.Coin, new Vector2(-120f, 0f), 90f);
         ui.adsPanelReward = CoreUi.Label("Reward", reward.transform, "0", 68, Palette.Orange, new Vector2(45f, 0f), 250f, bold: true);
         ui.adsPanelReward.alignment = TextAnchor.MiddleCenter;
 
         var watch = UiKit.Button("Watch", t, "", new Vector2(600f, 150f), new Vector2(0f, -290f), Palette.Green, Color.white, ui.WatchPanelAd, 56);
-        HomeEarn.Icon(watch.transform, IconKind.Play, Color.white, new Vector2(-170f, 0f), 70f);
+        HomeHud.Icon(watch.transform, IconKind.Play, Color.white, new Vector2(-170f, 0f), 70f);
         var label = UiKit.LabelOf(watch)!;
         label.rectTransform.anchoredPosition = new Vector2(40f, 0f);
         label.gameObject.AddComponent<LocalisedText>().key = "EarnWatch";
 
-        var element = panel.gameObject.AddComponent<UIElement>();
-        element.onEnableAnimation = true;
-        element.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.FadeIn, disableSelf = false });
-        element.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopIn, transforms = { card.transform } });
-        element.onDisableAnimation = true;
-        element.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.FadeOut, disableSelf = false });
-        element.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopOut, transforms = { card.transform } });
-        var cardObject = card.gameObject;
-        element.onEnable.AddListener(() => cardObject.SetActive(true));
-        panel.gameObject.SetActive(false);
-        ui.adsPanel = panel.gameObject;
+        ui.adsPanel = panel;
     }
 }

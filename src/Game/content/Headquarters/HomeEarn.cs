@@ -15,9 +15,7 @@ internal static class HomeEarn
 {
     public const int PopupOrder = 25;
     public const string PopupName = "EarnPopup";
-    public static readonly Color Backdrop = new(0.06f, 0.09f, 0.18f, 0.62f);
     public static readonly Color RowCard = Color.FromHex("#EEF3FB");
-    public static readonly Color CoinGold = new(1f, 0.8f, 0.15f);
     public static readonly Color Gift = Color.FromHex("#E0457B");
 
     public static readonly Vector2 RowSize = new(860f, 200f);
@@ -27,36 +25,27 @@ internal static class HomeEarn
     {
         var root = new SceneObject("EarnCanvas");
         CoreUi.Canvas(root, PopupOrder);
-        var panel = CoreUi.Stretch(PopupName, root.transform);
-        CoreUi.Plain(CoreUi.Stretch("Backdrop", panel.transform), Backdrop);
         int rows = settings.rewards.Count(r => r.active);
-        var cardSize = new Vector2(960f, 330f + Math.Max(1, rows) * (RowSize.y + 24f));
-        var card = CoreUi.Rect("Card", panel.transform, cardSize, new Vector2(0f, 40f));
-        CoreUi.Rounded(card, Color.white, 56f);
-        var title = CoreUi.Label("Title", card.transform, "", 64, Palette.Navy, new Vector2(0f, cardSize.y / 2f - 90f), cardSize.x - 240f, bold: true);
-        title.gameObject.AddComponent<LocalisedText>().key = "EarnTitle";
+        var cardSize = new Vector2(960f, 300f + Math.Max(1, rows) * (RowSize.y + 24f));
+        UIElement? element = null;
+        var (panel, card) = HomePanels.Panel(root.transform, PopupName, "EarnTitle", cardSize, () => Close(element!));
+        element = panel.GetComponent<UIElement>()!;
         var hint = UiKit.Label("Hint", card.transform, "", 38, Palette.Grey, new Vector2(0f, cardSize.y / 2f - 175f), cardSize.x - 120f);
         hint.gameObject.AddComponent<LocalisedText>().key = "EarnHint";
 
-        var list = CoreUi.Rect("EarnList", card.transform, new Vector2(RowSize.x, cardSize.y - 280f), new Vector2(0f, -100f));
+        var list = CoreUi.Rect("EarnList", card.transform, new Vector2(RowSize.x, cardSize.y - 260f), new Vector2(0f, -110f));
         var stack = list.gameObject.AddComponent<VerticalLayoutGroup>();
         stack.spacing = 24f;
         stack.childAlignment = TextAnchor.UpperCenter;
         stack.childControlWidth = false;
         stack.childForceExpandWidth = false;
 
-        var element = AnimationLibrary.Popup(panel.gameObject, card.transform);
-
-        var popup = panel.gameObject.AddComponent<EarnPopup>();
+        var popup = panel.AddComponent<EarnPopup>();
         popup.earnList = list.transform;
         popup.prefabEarn = RowTemplate;
         popup.waitTime = settings.waitTime;
         popup.earns = settings.Entries();
-        panel.gameObject.AddComponent<EarnTexts>().settings = settings;
-
-        var close = UiKit.Button("Close", card.transform, "", new Vector2(110f, 110f), new Vector2(-50f, -50f), Palette.Orange, Color.white, () => Close(element), 44, 1f, 1f);
-        Icon(close.transform, IconKind.Close, Color.white, Vector2.zero, 60f);
-        panel.gameObject.SetActive(false);
+        panel.AddComponent<EarnTexts>().settings = settings;
         return popup;
     }
 
@@ -66,7 +55,7 @@ internal static class HomeEarn
         var element = popup.GetComponent<UIElement>()!;
         var button = UiKit.Button("BtnEarn", parent, "", new Vector2(size, size), position, Gift, Color.white, () => Open(element), 40, anchorX, anchorY);
         button.GetComponent<ProceduralImage>()!.cornerRadius = size * 0.5f;
-        Icon(button.transform, IconKind.Coin, CoinGold, new Vector2(0f, 12f), size * 0.56f);
+        HomeHud.Icon(button.transform, IconKind.Coin, HomeLook.Coin, new Vector2(0f, 12f), size * 0.56f);
         var label = UiKit.LabelOf(button)!;
         label.fontSize = 30;
         label.rectTransform.anchorMin = new Vector2(0f, 0f);
@@ -104,16 +93,16 @@ internal static class HomeEarn
 
         var picture = CoreUi.Rect("Picture", t, new Vector2(130f, 130f), new Vector2(-350f, 18f));
         CoreUi.Rounded(picture, Color.white, 65f);
-        earn.img = Icon(picture.transform, IconKind.Coin, Palette.Navy, Vector2.zero, 84f);
+        earn.img = HomeHud.Icon(picture.transform, IconKind.Coin, Palette.Navy, Vector2.zero, 84f);
 
         var badge = CoreUi.Rect("Money", t, new Vector2(170f, 56f), new Vector2(-350f, -66f));
         CoreUi.Rounded(badge, Palette.Navy, 28f);
-        Icon(badge.transform, IconKind.Coin, CoinGold, new Vector2(-52f, 0f), 44f);
+        HomeHud.Icon(badge.transform, IconKind.Coin, HomeLook.Coin, new Vector2(-52f, 0f), 44f);
         CoreUi.Label("Amount", badge.transform, "0", 36, Color.white, new Vector2(20f, 0f), 110f, bold: true);
         earn.money = badge.gameObject;
         earn.spriteGold = SpriteFactory.Icon(IconKind.Coin);
 
-        earn.txt = UiKit.Label("Text", t, "", 38, Palette.Navy, new Vector2(-20f, 36f), 420f, bold: true, alignment: TextAnchor.MiddleLeft, lines: 1.6f, lineHeight: 1.2f);
+        earn.txt = UiKit.Label("Text", t, "", 38, Palette.Navy, new Vector2(-20f, 30f), 420f, bold: true, alignment: TextAnchor.MiddleLeft, lines: 2f, lineHeight: 1.2f);
         earn.txtEarn = UiKit.Label("EarnText", t, "", 34, Palette.Orange, new Vector2(-20f, -52f), 420f, alignment: TextAnchor.MiddleLeft);
 
         var button = UiKit.Button("BtnEarn", t, "", new Vector2(230f, 120f), new Vector2(300f, 0f), Palette.Green, Color.white, static () => { }, 40);
@@ -126,7 +115,7 @@ internal static class HomeEarn
 
         var taken = CoreUi.Rect("WinText", t, new Vector2(230f, 120f), new Vector2(300f, 0f));
         CoreUi.Rounded(taken, new Color(0.86f, 0.94f, 0.84f), 40f);
-        Icon(taken.transform, IconKind.Check, Palette.Green, new Vector2(-62f, 0f), 64f);
+        HomeHud.Icon(taken.transform, IconKind.Check, Palette.Green, new Vector2(-62f, 0f), 64f);
         var done = CoreUi.Label("Done", taken.transform, "", 36, Palette.Green, new Vector2(36f, 0f), 130f, bold: true);
         done.gameObject.AddComponent<LocalisedText>().key = "EarnTaken";
         earn.winText = taken.gameObject;
@@ -134,15 +123,6 @@ internal static class HomeEarn
         return row;
     });
 
-    internal static Image Icon(Transform parent, IconKind kind, Color colour, Vector2 position, float size)
-    {
-        var image = CoreUi.Rect("Icon" + kind, parent, new Vector2(size, size), position).gameObject.AddComponent<Image>();
-        image.sprite = SpriteFactory.Icon(kind);
-        image.color = colour;
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        return image;
-    }
 }
 
 /// <summary>Keeps the earn rows in the chosen language: new texts on a language change, and fresh rows while open.</summary>

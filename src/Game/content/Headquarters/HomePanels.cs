@@ -31,7 +31,7 @@ internal static class HomePanels
     }
 
     /// <summary>A panel: backdrop, card, title and a close button; inactive, with its show and hide animations.</summary>
-    private static (SceneObject panel, RectTransform card) Panel(Transform parent, string name, string titleKey, Vector2 size, Action close)
+    internal static (SceneObject panel, RectTransform card) Panel(Transform parent, string name, string titleKey, Vector2 size, Action close)
     {
         var panel = CoreUi.Stretch(name, parent);
         CoreUi.Plain(CoreUi.Stretch("Backdrop", panel.transform), Backdrop);
@@ -132,9 +132,8 @@ internal static class HomePanels
         return panel;
     }
 
-    /// <summary>The vacuum of each level: the same bolt, larger each level.</summary>
-    internal static List<Sprite> WeaponSprites() => [SpriteFactory.Icon(IconKind.Lightning, 96), SpriteFactory.Icon(IconKind.Lightning, 112),
-        SpriteFactory.Icon(IconKind.Lightning, 128), SpriteFactory.Icon(IconKind.Lightning, 144)];
+    /// <summary>The vacuum of each level.</summary>
+    internal static List<Sprite> WeaponSprites() => ResearchPictures.Vacuums();
 
     private static SceneObject Message(Transform parent, HomeUIManager ui)
     {

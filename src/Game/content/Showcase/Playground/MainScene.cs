@@ -249,7 +249,7 @@ public static class MainScene
     private static void BuildCamera(Transform player)
     {
         // high behind the player, a little ahead of it, so more of the yard in front shows
-        var offset = SceneKit.Look * new Vector3(0f, 0f, -20f) + new Vector3(0f, 0f, 3f);
+        var offset = SceneKit.Look * new Vector3(0f, 0f, -20f) + new Vector3(0f, 0f, 4f);
         var cam = SceneKit.CameraAt(player.position + offset, SceneKit.Look, farClip: 120f);
         var follow = cam.gameObject.AddComponent<VantorCamera>();
         follow.Target = player;
@@ -378,7 +378,8 @@ public static class MainScene
         var rim = Primitives.Create(PrimitiveType.Box, "Rim", Color.white, go.transform);
         rim.transform.localPosition = new Vector3(0f, 0.01f, 0f);
         rim.transform.localScale = new Vector3(size.x + 0.2f, 0.02f, size.y + 0.2f);
-        SceneKit.Label(at + new Vector3(0f, 0.35f, 0f), label, Palette.Navy, 0.28f);
+        // on the pad's near edge, so it shows as soon as the pad comes into view under the status card
+        SceneKit.Label(at + new Vector3(0f, 0.3f, -size.y / 2f + 0.4f), label, Palette.Navy, 0.32f);
         return zone;
     }
 
