@@ -29,9 +29,10 @@ public static class SuccessScene
 
         var camGo = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 40f;
+        cam.fieldOfView = 36f;
         cam.backgroundColor = new Color(0.16f, 0.13f, 0.3f, 1f);
-        camGo.transform.SetPositionAndRotation(new Vector3(0f, 2.3f, -6.2f), Quaternion.Euler(10f, 0f, 0f));
+        // the dancer stands in the upper half, clear of the reward and the offers below
+        camGo.transform.SetPositionAndRotation(new Vector3(0f, 0.5f, -11f), Quaternion.Euler(1f, 0f, 0f));
         camGo.AddComponent<AudioListener>();
 
         var b = new MeshBuilder();
@@ -62,7 +63,7 @@ public static class SuccessScene
         UiKit.Rounded(banner, Palette.Green, 70f);
         Localised(UiKit.Label("TxtTitle", banner.transform, "", 76, Color.white, Vector2.zero, 860f, bold: true), "MissionComplete");
 
-        var card = UiKit.Rect("RewardCard", canvasGo.transform, new Vector2(700f, 200f), new Vector2(0f, 660f), 0.5f, 0f);
+        var card = UiKit.Rect("RewardCard", canvasGo.transform, new Vector2(700f, 200f), new Vector2(0f, 650f), 0.5f, 0f);
         UiKit.Rounded(card, Color.white, 60f);
         var icon = UiKit.Rect("CoinIcon", card.transform, new Vector2(120f, 120f), new Vector2(-200f, 0f)).gameObject.AddComponent<Image>();
         icon.sprite = SpriteFactory.Icon(IconKind.Coin);
@@ -70,13 +71,13 @@ public static class SuccessScene
         icon.raycastTarget = false;
         screen.txtWinnings = UiKit.Label("TxtWinnings", card.transform, "0", 110, Palette.Navy, new Vector2(60f, 0f), 420f, bold: true);
 
-        var bonus = UiKit.Rect("TxtReward", canvasGo.transform, new Vector2(620f, 100f), new Vector2(0f, 880f), 0.5f, 0f);
+        var bonus = UiKit.Rect("TxtReward", canvasGo.transform, new Vector2(620f, 100f), new Vector2(0f, 870f), 0.5f, 0f);
         UiKit.Rounded(bonus, Palette.Orange, 50f);
         Localised(UiKit.Label("Text", bonus.transform, "", 48, Color.white, Vector2.zero, 600f, bold: true), "BonusAdded");
         bonus.gameObject.SetActive(false);
         screen.txtReward = bonus.gameObject;
 
-        var bar = UiKit.Rect("RewardBar", canvasGo.transform, new Vector2(680f, 110f), new Vector2(0f, 520f), 0.5f, 0f);
+        var bar = UiKit.Rect("RewardBar", canvasGo.transform, new Vector2(680f, 110f), new Vector2(0f, 500f), 0.5f, 0f);
         UiKit.Rounded(bar, new Color(0.05f, 0.07f, 0.13f, 0.8f), 30f);
         Color[] shades = [new(0.95f, 0.3f, 0.35f), new(0.95f, 0.55f, 0.25f), new(0.95f, 0.8f, 0.25f), new(0.45f, 0.8f, 0.35f), new(0.35f, 0.6f, 0.85f)];
         for (int s = 0; s < Segments.Length; s++)
@@ -94,10 +95,10 @@ public static class SuccessScene
         screen.arrowAnimation = arrow.transform.TweenLocalMoveX(300f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         screen.rewardBar = bar.gameObject;
 
-        var ad = UiKit.Button("AdButton", canvasGo.transform, "", new Vector2(700f, 150f), new Vector2(0f, 330f), Palette.Green, Color.white, screen.OnRewarded, 50, 0.5f, 0f);
+        var ad = UiKit.Button("AdButton", canvasGo.transform, "", new Vector2(700f, 150f), new Vector2(0f, 320f), Palette.Green, Color.white, screen.OnRewarded, 50, 0.5f, 0f);
         Localised(UiKit.LabelOf(ad)!, "MultiplyReward");
         screen.adButton = ad.gameObject;
-        var skip = UiKit.Button("SkipButton", canvasGo.transform, "", new Vector2(460f, 110f), new Vector2(0f, 170f), new Color(0.92f, 0.93f, 0.96f), Palette.Navy, screen.OnSkip, 42, 0.5f, 0f);
+        var skip = UiKit.Button("SkipButton", canvasGo.transform, "", new Vector2(460f, 110f), new Vector2(0f, 180f), new Color(0.92f, 0.93f, 0.96f), Palette.Navy, screen.OnSkip, 42, 0.5f, 0f);
         Localised(UiKit.LabelOf(skip)!, "Skip");
         screen.skipButton = skip.gameObject;
     }

@@ -1,4 +1,5 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Content;
 
@@ -18,7 +19,6 @@ public sealed class StationModels
     public static readonly Color Violet = new(0.52f, 0.36f, 0.82f);
     public static readonly Color White = new(0.95f, 0.95f, 0.97f);
     public static readonly Color Lavender = new(0.76f, 0.7f, 0.9f);
-    public static readonly Color Orange = Color.FromHex("#E66F00");
 
     private readonly Dictionary<string, Template> _made = new(StringComparer.Ordinal);
 
@@ -100,6 +100,6 @@ public sealed class StationModels
     {
         const float gap = 0.22f;
         for (int i = 0; i < level; i++)
-            Part(PrimitiveType.Box, "Lamp" + (i + 1), Orange, parent, centre + new Vector3((i - (level - 1) / 2f) * gap, 0, 0), new Vector3(0.14f, 0.14f, 0.06f));
+            Part(PrimitiveType.Box, "Lamp" + (i + 1), Palette.Orange, parent, centre + new Vector3((i - (level - 1) / 2f) * gap, 0, 0), new Vector3(0.14f, 0.14f, 0.06f));
     }
 }
