@@ -4,6 +4,7 @@ using Utilities.Animation;
 using Utilities.UI;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
+using GhostHunt.Game.Missions;
 using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Headquarters;
@@ -196,7 +197,10 @@ public class CapsuleManager : Behaviour
 
     private void Launch(int slotIndex)
     {
-        if (HunterLink.GiveGhost(GhostTarget(slotIndex), slotIndex)) _inFlight++;
+        var hunter = PlayerManager.ins;
+        if (hunter == null || hunter.vfxGhostGive is null) return;
+        hunter.GiveGhost(GhostTarget(slotIndex), slotIndex);
+        _inFlight++;
     }
 
     /// <summary>A flying ghost has landed in capsule <paramref name="index"/>.</summary>

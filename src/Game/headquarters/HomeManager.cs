@@ -13,7 +13,7 @@ namespace GhostHunt.Game.Headquarters;
 /// spawns the agents and the scientist, pushes the profile to the cloud, and owns the two camera moves the
 /// stations use to point the player at something.
 /// </summary>
-public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IHeadquartersRecords
+public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IHomeArrival, IHeadquartersRecords
 {
     public const float StartDelay = 0.25f;
     public const float SetFromGameDelay = 0.1f;
@@ -53,17 +53,17 @@ public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IH
     /// <summary>Where agents 2 to 4 wait with their bag before a mission.</summary>
     public List<SceneObject> agentReadyPoses = new();
 
+    public AgentManager? agent2, agent3, agent4;
+
+    /// <summary>Spawned once per scene.</summary>
+    public AgentManager? scientist;
+
+    public CutsceneController? cutsceneController;
     public SceneObject? outsideSpawnPos;
     public SceneObject? van;
     public SceneObject? UI_Canvas;
     public SceneObject? mobilCanvas;
     public SceneObject? UI_General;
-
-    /// <summary>The follow camera the camera moves take over.</summary>
-    public VantorCamera? topCam;
-
-    /// <summary>Plays the arrival after a mission; until it exists the visit starts as a plain one once the van is shown.</summary>
-    public Action? playArrivalCutscene;
 
     private bool _cutscene;
     // camera moves running now: the flag stays up until the last of them ends
@@ -87,8 +87,7 @@ public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IH
         bool fromGame = FromGame;
         if (fromGame)
         {
-            if (playArrivalCutscene is not null) playArrivalCutscene();
-            else Invoke(nameof(InitiateHome), StartDelay);
+            if (cutsceneController != null) cutsceneController.PlayArrivalCutscene();
             if (SoundManager.ins != null) SoundManager.ins.PlayCar();
         }
         else this._Invoke(InitiateHome, StartDelay);
@@ -108,11 +107,11 @@ public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IH
     /// <summary>Sets up the visit: 0.25 s after start, or when the van has arrived.</summary>
     public void InitiateHome()
     {
-        if (van != null) van.SetActive(false);
+        // after a mission the van is still on screen and drives on; its animation takes it off the street
+        if (van != null && !FromGame) van.SetActive(false);
         testPlayer.weaponLevel = Player.GetP1WeaponLevel();
         SpawnAgents();
         Invoke(nameof(SetFromGame), SetFromGameDelay);
-        if (FromGame && playArrivalCutscene is null && UI_General != null) UI_General.SetActive(true);
     }
 
     /// <summary>Rebuilds the hired agents (a hire or a dismissal calls it too); the scientist is made once.</summary>
@@ -139,12 +138,12 @@ public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IH
         _cameraMoves++;
         try
         {
-            var cam = topCam;
+            var cam = TopCam;
             if (cam != null) cam.transform.TweenMove(position + cam._offset, 1f);
             StartRoutine(CameraFocus(true, 3f));
             yield return new WaitForSeconds(3f);
             StartRoutine(CameraFocus(false, 3f));
-            cam = topCam;
+            cam = TopCam;
             if (cam != null && player != null) cam.transform.TweenMove(player.transform.position + cam._offset, 1f);
             yield return new WaitForSeconds(1f);
         }
@@ -166,6 +165,25 @@ public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IH
             if (cam != null) cam.fieldOfView += (target - cam.fieldOfView) * Mathf.Clamp01(timer / time);
             yield return new WaitForEndOfFrame();
         }
+    }
+
+    // the follow camera the hunter holds
+    private static VantorCamera? TopCam => PlayerManager.ins != null && PlayerManager.ins.topCam != null ? PlayerManager.ins.topCam : null;
+
+    // ---------------- the arrival after a mission (the van's animation events) ----------------
+
+    /// <summary>The van shows and the cut-scene begins.</summary>
+    public void ArrivalStarted()
+    {
+        isCutscene = true;
+        if (van != null) van.SetActive(true);
+    }
+
+    /// <summary>The van drives on: the HUD comes back and the player takes over.</summary>
+    public void ArrivalContinued()
+    {
+        if (UI_General != null) UI_General.SetActive(true);
+        isCutscene = false;
     }
 
     private void MoveHunter(Vector3 position)

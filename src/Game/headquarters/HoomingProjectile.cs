@@ -1,10 +1,11 @@
 using GhostHunt.Engine;
+using GhostHunt.Game.Missions;
 using GhostHunt.Game.Presentation;
 
 namespace GhostHunt.Game.Headquarters;
 
 /// <summary>A caught ghost flying from the bag into a capsule; it turns faster the longer it flies and counts in on landing.</summary>
-public class HoomingProjectile : Behaviour
+public class HoomingProjectile : Behaviour, IGhostDelivery
 {
     public const float LandingDistance = 0.1f;
 
@@ -19,6 +20,13 @@ public class HoomingProjectile : Behaviour
     public int index;
 
     private bool _landed;
+
+    /// <summary>The hunter's launch: where to fly and which capsule counts the ghost.</summary>
+    public void Deliver(Vector3 target, int capsuleIndex)
+    {
+        this.target = target;
+        index = capsuleIndex;
+    }
 
     protected override void Start()
     {

@@ -15,6 +15,6 @@ public class CollapsePosition : Behaviour
         if (m is null) return;
         var p = hunter.muzzle.transform.position;
         // the collapse shader expects the negated position
-        m.SetColor("_CollapsePoint", new Color(-p.x, -p.y, -p.z, 0f));
+        m.SetVector("_CollapsePoint", new Vector4(-p.x, -p.y, -p.z, 0f));
     }
 }

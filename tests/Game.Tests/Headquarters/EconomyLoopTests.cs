@@ -2,6 +2,7 @@ using GhostHunt.Engine;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
+using GhostHunt.Game.Missions;
 using GhostHunt.Game.Services.StandIns;
 
 namespace GhostHunt.Game.Tests.Headquarters;
@@ -13,8 +14,6 @@ namespace GhostHunt.Game.Tests.Headquarters;
 /// </summary>
 public class EconomyLoopTests : HomeTest
 {
-    private string Active => World.Current.Scenes.ActiveSceneName;
-
     private static LocalAdMediation Ads => ServicePlatform.LocalAds;
 
     private static SceneObject PadOf(string slotName) => Orders.orderList.Single(o => o.slot!.equipmentName == slotName).initialArea!;
@@ -83,43 +82,26 @@ public class EconomyLoopTests : HomeTest
         Find<MissionPanel>().AcceptButton();
         Assert.Equal(level, Preferences.GetInt(MissionManager.LastLevelKey, 0));
         Assert.Contains("\"p1Charged\":false", Stored());
-        Assert.True(host.StepUntil(() => Active == "Level1", 600));
 
-        // ---- the mission, as it ends in a win: five ghosts carried, the game level up, home in the van
-        host.StepSeconds(1f);
-        Profile.catchedGhost = 5;
-        Profile.gameLevel = 2;
-        SaveManager.ins!.SaveGame();
-        Assert.True(SceneLoader.ins!.fromGame);
-        SceneLoader.ins.LoadHome();
-        Assert.True(host.StepUntil(() => Active == HomeScene.Name && HomeManager.ins != null, 900));
-        host.StepSeconds(1f);
-        Assert.False(SceneLoader.ins.fromGame);
+        // ---- the first mission, won by a steady tapper; home from the success screen
+        Assert.True(host.StepUntil(() => World.Current.Scenes.ActiveSceneName == "Level1" && GameManager.ins != null, 900));
+        StepPastArrival();
+        Assert.Equal(Outcome.Won, PlayMission(5f, out _));
+        PlayHome();
+        Assert.Equal(2, Profile.gameLevel);
+        Assert.Equal(1, Profile.catchedGhost);
         Assert.Equal(5, Profile.tutorialLevel);
         Assert.True(Capsules.capsuleAreaC1!.activeSelf);
         Assert.False(Charge.dropAreaP1!.activeSelf);
         Assert.True(HomeManager.ins!.playerBag!.activeSelf);
 
-        // ---- 2 s on capsule 1's pad: the ghosts fly in until the landed ones fill it; its panel opens
-        StandOn(Capsules.capsuleAreaC1, 2f);
-        Assert.True(host.StepUntil(() => Ui.capsulePanel!.activeSelf, 600));
-        Assert.Equal(6, Profile.tutorialLevel);
-        host.StepSeconds(1.5f);
-        int stored = Slot("SLOT_CAPSULE1").capacity;
-        Assert.Equal(5 - stored, Profile.catchedGhost);
-        Assert.Contains("\"capacity\":" + stored, Stored());
-        int coins = Profile.Money;
-        Ui.capsulePanel!.GetComponent<CapsulePanel>()!.WatchAdButton();
-        WatchVideo();
-        Assert.Equal(0, Slot("SLOT_CAPSULE1").capacity);
-        Assert.Equal(coins, Profile.Money);
-
-        // ---- the ghost left goes in on a second stay; its landing shows the drop pad
-        StepOff();
+        // ---- 2 s on capsule 1's pad: the ghost flies in; its landing shows the drop pad
         StandOn(Capsules.capsuleAreaC1, 2f);
         Assert.True(host.StepUntil(() => Profile.catchedGhost == 0, 300));
+        Assert.Equal(6, Profile.tutorialLevel);
         Assert.True(Charge.dropAreaP1.activeSelf);
         Assert.Equal(1, Slot("SLOT_CAPSULE1").capacity);
+        Assert.Contains("\"capacity\":1", Stored());
 
         // ---- the drop pad starts the charge: 07:00 at level 1
         StandOn(Charge.dropAreaP1, 2f);
@@ -174,5 +156,21 @@ public class EconomyLoopTests : HomeTest
         Assert.True(Phone.missionCountdownTime <= 10f);
         Place(new Vector3(0f, 0f, 6f));
         Assert.True(again.StepUntil(() => Phone.missionCalling, 60 * 11));
+        Assert.NotEqual(level, Phone.missionLevelIndex);
+    }
+
+    /// <summary>From the success screen home in the van, until the arrival is over.</summary>
+    private void PlayHome()
+    {
+        var screen = EngineObject.FindObjectOfType<UIGameSuccess>()!;
+        StepClosingAds(4.5f);
+        Click(screen.skipButton!.transform);
+        Assert.True(host.StepUntil(() => World.Current.Scenes.ActiveSceneName == HomeScene.Name && HomeManager.ins != null, 1500), "never went home");
+        host.Step(2);
+        // the van brings the hunter: a cut-scene, then the visit
+        Assert.True(HomeManager.ins!.isCutscene);
+        Assert.True(HomeManager.ins.van!.activeSelf);
+        Assert.True(host.StepUntil(() => !HomeManager.ins!.isCutscene && !SceneLoader.ins!.fromGame, 900), "the arrival never ended");
+        host.StepSeconds(0.5f);
     }
 }

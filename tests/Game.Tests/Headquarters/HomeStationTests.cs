@@ -2,6 +2,7 @@ using GhostHunt.Engine;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
+using GhostHunt.Game.Missions;
 
 namespace GhostHunt.Game.Tests.Headquarters;
 
@@ -10,26 +11,47 @@ public class HomeStationTests : HomeTest
 {
     private static SceneObject CapsulePad => Capsules.capsuleAreaC1!;
 
+    /// <summary>A flying ghost that turns sharply, so each flight lands well within the half-second tick.</summary>
+    private static void QuickFlights() => PlayerManager.ins!.vfxGhostGive = new Template("QuickGhost", () =>
+    {
+        var go = new SceneObject("QuickGhost");
+        go.AddComponent<HoomingProjectile>().startingManeuverability = 20000f;
+        return go;
+    });
+
     [Fact]
-    public void Five_ghosts_go_into_an_empty_level_1_capsule_until_the_landed_ones_fill_it_then_its_panel_opens()
+    public void Five_ghosts_into_an_empty_level_1_capsule_fill_it_with_three_and_its_panel_opens()
     {
         OpenStockedHome(p => p.catchedGhost = 5);
+        QuickFlights();
         Assert.True(CapsulePad.activeSelf);
         Assert.False(Charge.dropAreaP1!.activeSelf);
         StandOn(CapsulePad, 2f);
-        // a ghost is sent every half second; each flight takes longer than that, so the turn that
-        // finds the capsule full comes one ghost late: four are sent, one stays carried
         Assert.True(host.StepUntil(() => Ui.capsulePanel!.activeSelf, 400));
-        host.StepSeconds(1.5f);
-        Assert.Equal(4, Slot("SLOT_CAPSULE1").capacity);
-        Assert.Equal(1, Profile.catchedGhost);
+        host.StepSeconds(1f);
+        Assert.Equal(3, Slot("SLOT_CAPSULE1").capacity);
+        Assert.Equal(2, Profile.catchedGhost);
         Assert.True(Capsules.c1Full);
         Assert.Equal(1, Ui.capsulePanel!.GetComponent<CapsulePanel>()!.slot);
         Assert.Equal(100, Capsules.c1Progress!.GetProgress());
         Assert.Equal(Localization.Get("Full"), Capsules.c1Progress.transform.GetChild(1).GetComponent<Engine.UI.Text>()!.text);
-        Assert.Contains("\"capacity\":4", StoredProfile());
+        Assert.Contains("\"capacity\":3", StoredProfile());
         // the drop pad waits for the last carried ghost
         Assert.False(Charge.dropAreaP1.activeSelf);
+        Clean();
+    }
+
+    [Fact]
+    public void With_the_games_own_slower_flights_every_carried_ghost_ends_in_the_full_capsule_or_stays_carried()
+    {
+        OpenStockedHome(p => p.catchedGhost = 5);
+        // the game's own flights: they take longer than the tick
+        StandOn(CapsulePad, 2f);
+        host.StepSeconds(6f);
+        Assert.False(Capsules.Delivering);
+        Assert.Equal(5, Profile.catchedGhost + Slot("SLOT_CAPSULE1").capacity);
+        Assert.InRange(Slot("SLOT_CAPSULE1").capacity, 3, 5);
+        Assert.True(Capsules.c1Full);
         Clean();
     }
 

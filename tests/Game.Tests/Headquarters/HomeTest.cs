@@ -3,6 +3,7 @@ using GhostHunt.Game.Content;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
 using GhostHunt.Game.Tests.Core;
+using GhostHunt.Game.Tests.Missions;
 
 namespace GhostHunt.Game.Tests.Headquarters;
 
@@ -10,11 +11,8 @@ namespace GhostHunt.Game.Tests.Headquarters;
 /// The real game headless at 60 frames a second: "Start" with a stored profile, then "Home" as the loader
 /// opens it. The hunter is walked onto pads by placing it there, as a player would step on them.
 /// </summary>
-public abstract class HomeTest : GameTest
+public abstract class HomeTest : MissionTest
 {
-    protected HomeTest() : base(1f / 60f) => GameContent.Register(world);
-
-    protected static _Player Profile => SaveManager.ins!.player;
 
     protected static SlotData Slot(string name) => SaveManager.ins!.Slot(name);
 
@@ -36,14 +34,14 @@ public abstract class HomeTest : GameTest
         host.Step(2);
     }
 
-    protected static SceneObject Hunter => HomeManager.ins!.player!;
+    protected static SceneObject HunterObject => HomeManager.ins!.player!;
 
     /// <summary>Puts the hunter at a point of the floor.</summary>
     protected void Place(Vector3 at)
     {
-        var cc = Hunter.GetComponent<CharacterController>()!;
+        var cc = HunterObject.GetComponent<CharacterController>()!;
         cc.enabled = false;
-        Hunter.transform.position = new Vector3(at.x, 0.05f, at.z);
+        HunterObject.transform.position = new Vector3(at.x, 0.05f, at.z);
         cc.enabled = true;
         host.Step();
     }

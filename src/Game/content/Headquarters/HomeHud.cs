@@ -2,6 +2,7 @@ using GhostHunt.Engine;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Headquarters;
 using GhostHunt.Game.Presentation;
+using GhostHunt.Game.Missions;
 using Vantor;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
 
@@ -18,7 +19,7 @@ internal static class HomeHud
     public const int TouchOrder = 5;
     public static readonly Color Pill = new(0.08f, 0.11f, 0.2f, 0.82f);
 
-    public static HomeUIManager Build(HomeManager home)
+    public static HomeUIManager Build(HomeManager home, out AimArea touch, out Joystick stick)
     {
         var root = new SceneObject("UI_Canvas");
         CoreUi.Canvas(root, HudOrder);
@@ -62,7 +63,7 @@ internal static class HomeHud
         hint.gameObject.SetActive(false);
         ui.movementTutorial = hint.gameObject;
 
-        home.mobilCanvas = TouchCanvas();
+        home.mobilCanvas = TouchCanvas(out touch, out stick);
         return ui;
     }
 
@@ -76,25 +77,27 @@ internal static class HomeHud
         return image;
     }
 
-    // the lower part of the screen takes drags; the stick shows where the drag began
-    private static SceneObject TouchCanvas()
+    // the whole screen under the HUD takes drags; the stick shows where a drag began
+    private static SceneObject TouchCanvas(out AimArea touch, out Joystick stick)
     {
         var root = new SceneObject("MobileCanvas");
         CoreUi.Canvas(root, TouchOrder);
-        var area = CoreUi.Rect("TouchArea", root.transform, new Vector2(1080f, 1100f), new Vector2(0f, 550f), 0.5f, 0f);
-        var stickRoot = CoreUi.Rect("Joystick", area.transform, new Vector2(300f, 300f), new Vector2(0f, -150f));
-        var circle = stickRoot.gameObject.AddComponent<Image>();
-        circle.sprite = SpriteFactory.Ring(256, 24);
-        circle.color = new Color(1f, 1f, 1f, 0.55f);
+        var area = CoreUi.Stretch("TouchArea", root.transform);
+        UiKit.Plain(area, new Color(0f, 0f, 0f, 0f));
+        touch = area.gameObject.AddComponent<AimArea>();
+        var circleRt = UiKit.Rect("Joystick", area.transform, new Vector2(300f, 300f), Vector2.zero, 0f, 0f, pivotAtAnchor: false);
+        var circle = circleRt.gameObject.AddComponent<Image>();
+        circle.sprite = SpriteFactory.Ring(128, 14);
+        circle.color = new Color(1f, 1f, 1f, 0.7f);
         circle.raycastTarget = false;
-        var knob = CoreUi.Rect("Stick", stickRoot.transform, new Vector2(130f, 130f), Vector2.zero).gameObject.AddComponent<Image>();
-        knob.sprite = SpriteFactory.Circle(128);
-        knob.color = new Color(1f, 1f, 1f, 0.8f);
+        var knob = CoreUi.Rect("Stick", circleRt.transform, new Vector2(130f, 130f), Vector2.zero).gameObject.AddComponent<Image>();
+        knob.sprite = SpriteFactory.Circle();
+        knob.color = new Color(1f, 1f, 1f, 0.85f);
         knob.raycastTarget = false;
-        var stick = stickRoot.gameObject.AddComponent<Joystick>();
+        stick = circleRt.gameObject.AddComponent<Joystick>();
         stick.JoystickOutCircle = circle;
         stick.Stick = knob;
-        stickRoot.gameObject.SetActive(false);
+        touch.joystick = stick;
         return root;
     }
 }

@@ -1,51 +1,49 @@
 using GhostHunt.Engine;
-using GhostHunt.Game.Presentation;
-using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
+using GhostHunt.Game.Missions;
 using Vantor;
 using static GhostHunt.Game.Content.HomeLook;
 
 namespace GhostHunt.Game.Content;
 
-/// <summary>The hunter at headquarters: the chosen character on the movement motor, with its bag on the back.</summary>
+/// <summary>
+/// The hunter at headquarters, as in a mission: the chosen character on the movement motor, steered by the
+/// stick of the touch area, with the bag on its back and the flying ghost it sends into the capsules.
+/// </summary>
 internal static class HomeHunter
 {
-    public static SceneObject Build(HomeManager home)
+    public static PlayerManager Build(AimArea touch, Joystick stick)
     {
         var go = new SceneObject("Player") { tag = "Player", layer = LayerMask.NameToLayer("Player") };
         go.transform.position = HunterStart;
         var cc = go.AddComponent<CharacterController>();
-        cc.height = 1.9f;
+        cc.height = 1.8f;
         cc.radius = 0.4f;
-        cc.center = new Vector3(0f, 0.95f, 0f);
+        cc.center = new Vector3(0f, 0.9f, 0f);
         var motor = go.AddComponent<MovementCharacterController>();
         var input = go.AddComponent<PlayerController>();
-
-        int index = SaveManager.ins != null ? Math.Clamp(SaveManager.ins.player.p1Index, 0, CharacterModels.HunterCount - 1) : 0;
-        var model = EngineObject.Instantiate(CharacterModels.Load(index), go.transform);
+        var shooter = go.AddComponent<ShooterController>();
+        var data = go.AddComponent<WeaponData>();
+        data.Weapons = MissionAssets.WeaponTable();
         motor.PlayerController = input;
-        motor.PlayerAnimator = model.GetComponentInChildren<Animator>();
-        motor.LowZonePosition = model.transform;
+        motor.RunningSpeed = 5.5f;
         motor.CanJump = false;
         motor.CanDobleJump = false;
         motor.CanDash = false;
         motor.Jetpack = false;
-        motor.DragForce = new Vector3(6f, 0f, 6f);
         input.MovCharController = motor;
+        input.ShooterController = shooter;
         input.UseMouseToRotate = false;
+        input.UseVirtualJoyStick = true;
+        input.JoystickControllerLeft = stick;
+        input.AimArea = touch;
         input.GroundLayer = LayerMask.GetMask("Floor");
+        shooter.WeaponData = data;
+        shooter.PlayerController = input;
+        shooter.MaxPlayerWeapons = 2;
 
-        var pivot = model.FindChild(CharacterModels.BagPivot);
-        if (pivot != null)
-        {
-            int level = SaveManager.ins != null ? Math.Clamp(SaveManager.ins.player.p1WeaponLevel, 1, 4) : 1;
-            var bag = HomeProps.Bag(level);
-            bag.transform.SetParent(pivot.transform, false);
-            home.playerBag = bag;
-            // the bag is on the hunter only while it is neither charging nor charged on its station
-            var p = SaveManager.ins != null ? SaveManager.ins.player : null;
-            bag.SetActive(p is null || (!p.p1Charged && !p.charging));
-        }
-        return go;
+        var hunter = go.AddComponent<PlayerManager>();
+        hunter.vfxGhostGive = HomeProps.FlyingGhost;
+        return hunter;
     }
 }

@@ -136,7 +136,7 @@ internal static class HomeLaboratory
         (row.upgradeButton, row.upgradeButtonText) = CoinButton(t, "UpgradeButton", new Vector2(300f, bottom), 300f);
         (row.speedUpWithCoinButton, row.speedUpWithCoinText) = CoinButton(t, "SpeedUpWithCoin", new Vector2(120f, bottom), 220f);
 
-        row.speedUpWithAdsButton = UiKit.Button("SpeedUpWithAds", t, "", new Vector2(230f, 100f), new Vector2(350f, bottom), Palette.Orange, Color.white, static () => { }, 30);
+        row.speedUpWithAdsButton = UiKit.Button("SpeedUpWithAds", t, "", new Vector2(230f, 100f), new Vector2(350f, bottom), Palette.Orange, Color.white, static () => { }, 27);
         row.speedUpWithAdsButton.onClick.RemoveAllListeners();
         HomeHud.Icon(row.speedUpWithAdsButton.transform, IconKind.Play, Color.white, new Vector2(-80f, 0f), 48f);
         row.speeedUpWithAdsText = UiKit.LabelOf(row.speedUpWithAdsButton)!;

@@ -34,22 +34,6 @@ internal static class HomeProps
         return root;
     }
 
-    public static SceneObject Van()
-    {
-        var van = new SceneObject("Van");
-        van.transform.position = new Vector3(-1.5f, 0f, StreetZ - 1.5f);
-        var b = new MeshBuilder();
-        b.Add(PrimitiveType.Box, new Vector3(0f, 1.05f, 0f), Quaternion.identity, new Vector3(4.2f, 1.5f, 1.9f), VanBody);
-        b.Add(PrimitiveType.Box, new Vector3(1.75f, 1.35f, 0f), Quaternion.identity, new Vector3(0.7f, 0.7f, 1.8f), Glass);
-        b.Add(PrimitiveType.Box, new Vector3(-0.4f, 1.05f, 0f), Quaternion.identity, new Vector3(3.2f, 0.3f, 1.92f), VanStripe);
-        foreach (float x in new[] { -1.3f, 1.3f })
-            foreach (float z in new[] { -0.85f, 0.85f })
-                b.Add(PrimitiveType.Cylinder, new Vector3(x, 0.35f, z), Quaternion.Euler(90f, 0f, 0f), new Vector3(0.7f, 0.15f, 0.7f), Tyre);
-        SceneKit.Merged(b, "Van").transform.SetParent(van.transform, false);
-        van.SetActive(false);
-        return van;
-    }
-
     /// <summary>An agent's desk with a chair; the chair is the seat.</summary>
     public static SceneObject Desk(int entry, Vector3 at)
     {

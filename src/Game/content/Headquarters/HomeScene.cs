@@ -3,6 +3,7 @@ using GhostHunt.Game.Presentation;
 using GhostHunt.Engine.UI;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
+using GhostHunt.Game.Missions;
 using Vantor;
 using static GhostHunt.Game.Content.HomeLook;
 
@@ -34,18 +35,19 @@ public static class HomeScene
         var phone = new SceneObject("MissionManager").AddComponent<MissionManager>();
         Pool();
 
-        var hunter = HomeHunter.Build(home);
-        home.player = hunter;
-        home.topCam = Camera(hunter.transform);
+        var ui = HomeHud.Build(home, out var touch, out var stick);
+        var hunter = HomeHunter.Build(touch, stick);
+        home.player = hunter.gameObject;
+        hunter.topCam = Camera(hunter.transform);
+        home.testPlayer = new HomeManager.Combination { model = CharacterModels.Load(Math.Max(0, Player.GetP1Index())) };
         home.bagModels = HomeProps.BagTemplates();
+        home.agentPrefab = MissionAssets.Agent;
         home.bagPivot = CharacterModels.BagPivot;
         home.outsideSpawnPos = Marker("OutsideSpawn", OutsideSpawn);
-        home.van = HomeProps.Van();
-        home.agentPrefab = null;
+        (home.cutsceneController, home.van) = HomeArrival.Build();
         for (int i = 0; i < 3; i++) home.agentDefaultPoses.Add(HomeProps.Desk(i, AgentSeat(i)));
         home.agentDefaultPoses.Add(Marker("ScientistSeat", Laboratory + new Vector3(0f, 0f, -1.2f)));
         for (int i = 0; i < 3; i++) home.agentReadyPoses.Add(Marker("ReadyPose" + (i + 2), AgentReady(i)));
-        HunterLink.ghost = HomeProps.FlyingGhost;
 
         // stations, each with its buy pad, in slot order (ids 1 to 9)
         var holders = new List<CurrentLevelInitizer>();
@@ -67,11 +69,12 @@ public static class HomeScene
         HomeStations.ChargingPads(charge);
         HomePhone.Build(phone);
 
-        var ui = HomeHud.Build(home);
         HomePanels.Build(ui);
         HomeLaboratory.Build(ui, home, lab, holders);
         HomeWorkers.Build(ui, home);
         HomeRewards.Build(ui);
+        // the agents walk the floor between the stations
+        World.Current.System<NavigationSystem>().Build();
     }
 
     private static VantorCamera Camera(Transform hunter)

@@ -132,6 +132,8 @@ public static class ResearchPictures
         float d = float.MaxValue;
         for (int i = 0; i < 7; i++)
             if (on[i]) d = Union(d, Segment(p, segments[i].a, segments[i].b, t));
+        // a 1 gets its flag, so it reads as a digit and not as a bar
+        if (n == 1) d = Union(d, Segment(p, V(w - 0.07f, h - 0.05f), V(w, h), t));
         // a ring around the digit, so it reads as a badge
         return Union(d, MathF.Abs(Disc(p, Vector2.zero, 0.26f)) - 0.03f);
     }

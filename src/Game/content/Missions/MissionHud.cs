@@ -310,6 +310,9 @@ public sealed class RadarDisplay : Behaviour
     private string _key = "";
     private static readonly Color Off = new(1f, 1f, 1f, 0.2f);
     private static readonly Color On = new(0.3f, 1f, 0.55f, 1f);
+    private static readonly Color PingOn = new(0.3f, 1f, 0.55f, 1f);
+    private static readonly Color PingOff = new(0.3f, 1f, 0.55f, 0.45f);
+    private bool _flash = true;
 
     protected override void Update()
     {
@@ -331,12 +334,13 @@ public sealed class RadarDisplay : Behaviour
         }
         if (ping != null)
         {
-            float blink = a > 0f ? 0.45f + 0.55f * MathF.Abs(MathF.Sin(Time.time * (2f + 10f * a))) : 0.25f;
-            var c = ping.color;
-            if (MathF.Abs(c.a - blink) > 0.01f)
+            // the ping flashes with each beep (the radar restarts its timer when it beeps); two colours only,
+            // so the drawing is never rebuilt for a new one
+            bool flash = a > 0f && mission != null && mission.radarTickTimer < 0.12f;
+            if (flash != _flash)
             {
-                c.a = blink;
-                ping.color = c;
+                _flash = flash;
+                ping.color = flash ? PingOn : PingOff;
             }
         }
         string key = seen ? "GhostInSight" : a > 0.5f ? "GhostClose" : "Searching";

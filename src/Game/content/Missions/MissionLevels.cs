@@ -20,7 +20,8 @@ public sealed record LevelDesign(
     Color Trim,
     Color Hall,
     Color[] RoomFloors,
-    string[] RoomNames);
+    string[] RoomNames,
+    bool CatchTutorial = false);
 
 /// <summary>
 /// The mission scenes "Level1" to "Level6": a street where the van stops, a front yard and a one-storey
@@ -48,7 +49,7 @@ public static class MissionLevels
         new("Level1", "Maple Street House", 100f, 2, true, 7f, 7f,
             new Color(0.55f, 0.5f, 0.62f), new Color(0.93f, 0.86f, 0.7f), new Color(0.62f, 0.52f, 0.42f),
             [new Color(0.55f, 0.7f, 0.78f), new Color(0.85f, 0.62f, 0.5f), new Color(0.6f, 0.75f, 0.55f), new Color(0.8f, 0.72f, 0.45f)],
-            ["Kitchen", "Living Room", "Bedroom", "Study"]),
+            ["Kitchen", "Living Room", "Bedroom", "Study"], CatchTutorial: true),
         new("Level2", "Old Library", 100f, 3, true, 6.5f, 6f,
             new Color(0.42f, 0.34f, 0.3f), new Color(0.85f, 0.7f, 0.45f), new Color(0.5f, 0.36f, 0.28f),
             [new Color(0.6f, 0.45f, 0.35f), new Color(0.45f, 0.55f, 0.4f), new Color(0.7f, 0.6f, 0.42f), new Color(0.5f, 0.45f, 0.6f), new Color(0.65f, 0.5f, 0.4f), new Color(0.55f, 0.6f, 0.5f)],
@@ -107,6 +108,8 @@ public static class MissionLevels
         var (rig, camera, shake, shaker) = BuildCamera();
         var hud = MissionHud.Build(d);
         var hunter = BuildHunter(rig, hud);
+        // the practice catch waits just inside the front door
+        if (d.CatchTutorial) CatchTutorialPanel.Build(new Vector3(0f, 0f, 1f), new Vector3(HallWidth, 2f, 1.2f), hud.canvas.transform);
         rig.GetComponent<VantorCamera>()!.Target = hunter.transform;
 
         var perchManager = new SceneObject("AgentPerchManager");
