@@ -35,13 +35,16 @@ internal static class HomeLaboratory
         if (timer != null)
         {
             lab.timeRoot = timer;
+            // low and in front of the laboratory, so it stays in view from the middle of the room
+            timer.transform.localPosition = new Vector3(0.6f, 1.6f, -2.6f);
+            timer.transform.localScale = Vector3.one * 0.011f;
             lab.timeText = timer.FindChild("Time")!.GetComponent<Text>();
         }
 
         var root = new SceneObject("LaboratoryCanvas");
         CoreUi.Canvas(root, HomePanels.PanelOrder);
         var (panel, card) = HomePanels.Panel(root.transform, "LaboratoryPanel", "LaboratoryTitle", CardSize, () => ui.UpgradePanelOpenClose(false));
-        UiKit.Label("Hint", card.transform, "", 34, Palette.Grey, new Vector2(0f, CardSize.y / 2f - 175f), CardSize.x - 200f, lines: 2f, lineHeight: 1.25f)
+        UiKit.ShrinkToFit(UiKit.Label("Hint", card.transform, "", 34, Palette.Grey, new Vector2(0f, CardSize.y / 2f - 175f), CardSize.x - 200f, lines: 2f, lineHeight: 1.25f), 24)
             .gameObject.AddComponent<LocalisedText>().key = "LaboratoryHint";
         var list = panel.AddComponent<LaboratoryPanel>();
         list.content = ScrollList(card.transform, new Vector2(RowSize.x + 20f, CardSize.y - 300f), new Vector2(0f, -110f));
