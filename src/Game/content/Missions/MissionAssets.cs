@@ -222,8 +222,7 @@ public static class MissionAssets
         var go = new SceneObject(name, parent);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = Shared("Beam", b => b
-            .Add(PrimitiveType.Cylinder, new Vector3(0f, 0f, 2f), Quaternion.Euler(90f, 0f, 0f), new Vector3(0.12f, 2f, 0.12f), Color.white)
-            .Add(PrimitiveType.Cylinder, new Vector3(0f, 0f, 2f), Quaternion.Euler(90f, 0f, 0f), new Vector3(0.05f, 2f, 0.05f), new Color(1f, 1f, 1f, 1f)));
+            .Add(PrimitiveType.Cylinder, new Vector3(0f, 0f, 2f), Quaternion.Euler(90f, 0f, 0f), new Vector3(0.3f, 2f, 0.3f), Color.white));
         r.sharedMaterial = WeaponModels.GlowMaterial(Beam);
         return go;
     }
