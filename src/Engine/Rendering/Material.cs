@@ -68,8 +68,15 @@ public sealed class Material
     /// <summary>"_Collapse" clamped to 0..1 (0 when unset).</summary>
     public float collapse => _floats.TryGetValue(CollapseProperty, out var c) ? Mathf.Clamp01(c) : 0f;
 
-    /// <summary>The world point "_CollapsePoint" pulls toward (the property holds it negated).</summary>
-    public Vector3 collapsePoint => _vectors.TryGetValue(CollapsePointProperty, out var v) ? new Vector3(-v.x, -v.y, -v.z) : Vector3.zero;
+    /// <summary>The world point "_CollapsePoint" pulls toward (the property, a vector or a colour, holds it negated).</summary>
+    public Vector3 collapsePoint
+    {
+        get
+        {
+            var v = GetVector(CollapsePointProperty);
+            return new Vector3(-v.x, -v.y, -v.z);
+        }
+    }
 
     public bool HasProperty(string property) => _colors.ContainsKey(property) || _floats.ContainsKey(property) || _vectors.ContainsKey(property);
 

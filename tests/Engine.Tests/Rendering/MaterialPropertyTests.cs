@@ -18,8 +18,11 @@ public class MaterialPropertyTests : EngineTest
         var copy = new Material(m);
         m.SetVector(Material.CollapsePointProperty, Vector4.zero);
         Assert.Equal(new Vector4(-1f, -2f, -3f, 0f), copy.GetVector(Material.CollapsePointProperty));
-        // a colour reads as a vector too
+        // a colour reads as a vector too, the collapse point among them
         Assert.Equal(new Vector4(0.8f, 0.95f, 1f, 1f), m.GetVector("_Color"));
+        var byColour = new Material("ghost", Color.white);
+        byColour.SetColor(Material.CollapsePointProperty, new Color(-4f, -0.5f, 2f, 0f));
+        Assert.Equal(new Vector3(4f, 0.5f, -2f), byColour.collapsePoint);
     }
 
     [Theory]
