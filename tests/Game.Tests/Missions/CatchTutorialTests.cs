@@ -93,7 +93,7 @@ public class CatchTutorialTests : MissionTest
         WalkInAtTheFrontDoor();
         Assert.False(Tutorial.panel!.activeSelf);
         Assert.False(Mission.isCutscene);
-        Assert.True(Hunter.transform.position.z > 1.6f, "the hunter did not walk in");
+        Assert.True(Hunter.transform.position.z > 1.6f, $"the hunter did not walk in: {Hunter.transform.position}");
     }
 
     [Fact]
@@ -104,6 +104,6 @@ public class CatchTutorialTests : MissionTest
         WalkInAtTheFrontDoor();
         Assert.False(Tutorial.panel!.activeSelf);
         Assert.False(Mission.isCutscene);
-        Assert.True(Hunter.transform.position.z > 1.6f, "the hunter did not walk in");
+        Assert.True(Hunter.transform.position.z > 1.6f, $"the hunter did not walk in: {Hunter.transform.position}");
     }
 }

@@ -96,7 +96,9 @@ public abstract class MissionTest : GameTest
         var centre = Vector3.zero;
         foreach (var p in room.Children) centre += p.position;
         centre /= room.childCount;
-        Teleport(new Vector3(centre.x, 0.1f, centre.z - 1.2f));
+        // the perches float a little over their storey's floor
+        float floor = room.GetChild(0).position.y - MissionLevels.PerchHeight;
+        Teleport(new Vector3(centre.x, floor + 0.1f, centre.z - 1.2f));
     }
 
     /// <summary>Where the tapper clicks: the middle of the window, over the touch area.</summary>

@@ -21,7 +21,8 @@ public sealed record LevelDesign(
     Color Hall,
     Color[] RoomFloors,
     string[] RoomNames,
-    bool CatchTutorial = false);
+    bool CatchTutorial = false,
+    int Floors = 2);
 
 /// <summary>
 /// The mission scenes "Level1" to "Level6": a street where the van stops, a front yard and a one-storey
@@ -49,27 +50,27 @@ public static class MissionLevels
         new("Level1", "Maple Street House", 100f, 2, true, 7f, 7f,
             new Color(0.55f, 0.5f, 0.62f), new Color(0.93f, 0.86f, 0.7f), new Color(0.62f, 0.52f, 0.42f),
             [new Color(0.55f, 0.7f, 0.78f), new Color(0.85f, 0.62f, 0.5f), new Color(0.6f, 0.75f, 0.55f), new Color(0.8f, 0.72f, 0.45f)],
-            ["Kitchen", "Living Room", "Bedroom", "Study"], CatchTutorial: true),
+            ["Kitchen", "Living Room", "Bedroom", "Study", "Nursery", "Bathroom", "Attic", "Guest Room"], CatchTutorial: true),
         new("Level2", "Old Library", 100f, 3, true, 6.5f, 6f,
             new Color(0.42f, 0.34f, 0.3f), new Color(0.85f, 0.7f, 0.45f), new Color(0.5f, 0.36f, 0.28f),
             [new Color(0.6f, 0.45f, 0.35f), new Color(0.45f, 0.55f, 0.4f), new Color(0.7f, 0.6f, 0.42f), new Color(0.5f, 0.45f, 0.6f), new Color(0.65f, 0.5f, 0.4f), new Color(0.55f, 0.6f, 0.5f)],
-            ["Reading Room", "Archive", "Map Room", "Stacks", "Study Hall", "Office"]),
+            ["Reading Room", "Archive", "Map Room", "Stacks", "Study Hall", "Office", "Rare Books", "Bindery", "Catalogue", "Gallery", "Tower Room", "Reading Nook"]),
         new("Level3", "Seaside Motel", 100f, 4, false, 8f, 5.5f,
             new Color(0.45f, 0.65f, 0.72f), new Color(0.98f, 0.95f, 0.85f), new Color(0.75f, 0.7f, 0.6f),
             [new Color(0.95f, 0.75f, 0.65f), new Color(0.6f, 0.8f, 0.85f), new Color(0.95f, 0.85f, 0.55f), new Color(0.7f, 0.85f, 0.65f)],
-            ["Room 1", "Room 2", "Room 3", "Room 4"]),
+            ["Room 1", "Room 2", "Room 3", "Room 4", "Room 5", "Room 6", "Room 7", "Room 8"]),
         new("Level4", "Hillside School", 100f, 2, true, 8f, 7.5f,
             new Color(0.75f, 0.45f, 0.35f), new Color(0.95f, 0.9f, 0.8f), new Color(0.55f, 0.6f, 0.65f),
             [new Color(0.55f, 0.65f, 0.85f), new Color(0.85f, 0.8f, 0.5f), new Color(0.6f, 0.8f, 0.6f), new Color(0.85f, 0.6f, 0.6f)],
-            ["Classroom", "Gym", "Science Lab", "Canteen"]),
+            ["Classroom", "Gym", "Science Lab", "Canteen", "Music Room", "Library", "Art Room", "Staff Room"]),
         new("Level5", "City Hospital", 100f, 3, true, 6f, 6.5f,
             new Color(0.62f, 0.75f, 0.72f), new Color(0.96f, 0.98f, 0.98f), new Color(0.78f, 0.82f, 0.82f),
             [new Color(0.7f, 0.85f, 0.9f), new Color(0.85f, 0.9f, 0.8f), new Color(0.9f, 0.85f, 0.9f), new Color(0.8f, 0.88f, 0.95f), new Color(0.92f, 0.9f, 0.8f), new Color(0.78f, 0.9f, 0.85f)],
-            ["Ward A", "Ward B", "X-Ray", "Pharmacy", "Waiting Room", "Surgery"]),
+            ["Ward A", "Ward B", "X-Ray", "Pharmacy", "Waiting Room", "Surgery", "Ward C", "Ward D", "Lab", "Records", "Nursery", "Morgue"]),
         new("Level6", "Grand Mansion", 100f, 2, true, 9f, 8f,
             new Color(0.35f, 0.3f, 0.45f), new Color(0.9f, 0.78f, 0.4f), new Color(0.45f, 0.2f, 0.25f),
             [new Color(0.55f, 0.35f, 0.4f), new Color(0.35f, 0.45f, 0.55f), new Color(0.5f, 0.45f, 0.3f), new Color(0.4f, 0.5f, 0.4f)],
-            ["Ballroom", "Dining Hall", "Gallery", "Conservatory"]),
+            ["Ballroom", "Dining Hall", "Gallery", "Conservatory", "Library", "Study", "Master Bedroom", "Guest Suite"]),
     ];
 
     public static LevelDesign Design(string name) => Designs.First(d => d.Name == name);
@@ -97,6 +98,7 @@ public static class MissionLevels
         var agentPerches = new SceneObject("AgentPerchs");
         BuildGround(d, storey.transform);
         BuildBuilding(d, storey.transform, perches.transform, agentPerches.transform);
+        var upper = Storeys.BuildUpper(d, storey.transform, perches.transform, agentPerches.transform);
 
         var combatPath = new SceneObject("CombatPath");
         for (int i = 0; i < 6; i++)
@@ -147,6 +149,7 @@ public static class MissionLevels
         gm.camShake = shake;
         gm.camShake2 = shaker;
         gm.floors.Add(floor);
+        gm.floors.AddRange(upper);
         gm.combatPath = combatPath;
         gm.combatPathOffset = CombatPathOffset;
         gm.charge = d.Charge;
@@ -202,103 +205,10 @@ public static class MissionLevels
 
     // ---------------- the building ----------------
 
-    private static void BuildBuilding(LevelDesign d, Transform storey, Transform perches, Transform agentPerches)
-    {
-        float halfHall = HallWidth * 0.5f, depth = d.Rows * d.RoomDepth;
-        float west = d.TwoSides ? -HalfWidth(d) : -halfHall, east = HalfWidth(d);
-        var b = new MeshBuilder();
-        var walls = new List<(Vector3 c, Vector3 s)>();
+    private static void BuildBuilding(LevelDesign d, Transform storey, Transform perches, Transform agentPerches) =>
+        Storeys.BuildStorey(d, storey, perches, agentPerches, 0);
 
-        void Wall(Vector3 from, Vector3 to)
-        {
-            var c = (from + to) * 0.5f;
-            var size = new Vector3(MathF.Max(MathF.Abs(to.x - from.x), WallThickness), WallHeight, MathF.Max(MathF.Abs(to.z - from.z), WallThickness));
-            walls.Add((new Vector3(c.x, WallHeight * 0.5f, c.z), size));
-        }
-
-        // wall along x at z, from x0 to x1, with an optional door centred at doorX
-        void WallX(float z, float x0, float x1, float? doorX = null)
-        {
-            if (doorX is { } dx)
-            {
-                Wall(new Vector3(x0, 0f, z), new Vector3(dx - DoorWidth * 0.5f, 0f, z));
-                Wall(new Vector3(dx + DoorWidth * 0.5f, 0f, z), new Vector3(x1, 0f, z));
-            }
-            else Wall(new Vector3(x0, 0f, z), new Vector3(x1, 0f, z));
-        }
-
-        void WallZ(float x, float z0, float z1, float? doorZ = null)
-        {
-            if (doorZ is { } dz)
-            {
-                Wall(new Vector3(x, 0f, z0), new Vector3(x, 0f, dz - DoorWidth * 0.5f));
-                Wall(new Vector3(x, 0f, dz + DoorWidth * 0.5f), new Vector3(x, 0f, z1));
-            }
-            else Wall(new Vector3(x, 0f, z0), new Vector3(x, 0f, z1));
-        }
-
-        // outer walls: the front has the front door on the hall
-        WallX(0f, west, east, 0f);
-        WallX(depth, west, east);
-        WallZ(west, 0f, depth);
-        WallZ(east, 0f, depth);
-
-        // the hall floor, then the rooms either side with a door onto the hall
-        b.Add(PrimitiveType.Box, new Vector3(0f, 0.02f, depth * 0.5f), Quaternion.identity, new Vector3(HallWidth, 0.06f, depth), d.Hall);
-        for (float z = 0.8f; z < depth; z += 1.6f)
-            b.Add(PrimitiveType.Box, new Vector3(0f, 0.055f, z), Quaternion.identity, new Vector3(1.2f, 0.01f, 1.1f), Shade(d.Hall, 0.82f));
-
-        int room = 0;
-        var sides = d.TwoSides ? new[] { -1, 1 } : new[] { 1 };
-        for (int r = 0; r < d.Rows; r++)
-            foreach (int side in sides)
-            {
-                float z0 = r * d.RoomDepth, z1 = z0 + d.RoomDepth, zc = (z0 + z1) * 0.5f;
-                float xIn = side * halfHall, xOut = side * HalfWidth(d), xc = (xIn + xOut) * 0.5f;
-                var colour = d.RoomFloors[room % d.RoomFloors.Length];
-                b.Add(PrimitiveType.Box, new Vector3(xc, 0.02f, zc), Quaternion.identity, new Vector3(d.RoomWidth, 0.06f, d.RoomDepth), colour);
-                // a rug and a piece of furniture against the outer wall
-                b.Add(PrimitiveType.Box, new Vector3(xc, 0.055f, zc), Quaternion.identity, new Vector3(d.RoomWidth * 0.45f, 0.01f, d.RoomDepth * 0.4f), Shade(colour, 0.8f));
-                Furniture(b, room, new Vector3(xOut - side * 0.7f, 0f, zc), side, colour);
-
-                WallZ(xIn, z0, z1, zc);
-                if (r > 0) WallX(z0, Math.Min(xIn, xOut), Math.Max(xIn, xOut));
-
-                var roomGo = new SceneObject(d.RoomNames[room % d.RoomNames.Length], perches);
-                float ix = d.RoomWidth * 0.5f - 1.6f, iz = d.RoomDepth * 0.5f - 1.6f;
-                foreach (var (px, pz) in new[] { (-ix, -iz), (-ix, iz), (ix, iz), (ix, -iz) })
-                    new SceneObject("Perch", roomGo.transform).transform.position = new Vector3(xc + px, PerchHeight, zc + pz);
-
-                float ax = d.RoomWidth * 0.5f - 1f, az = d.RoomDepth * 0.5f - 1f;
-                AgentPerch(agentPerches, new Vector3(xc - ax, 0f, zc - az));
-                AgentPerch(agentPerches, new Vector3(xc + ax, 0f, zc + az));
-                AgentPerch(agentPerches, new Vector3(xc - ax, 0f, zc + az));
-                AgentPerch(agentPerches, new Vector3(xc + ax, 0f, zc - az));
-
-                Label(roomGo.name, new Vector3(xc, 0.12f, zc - d.RoomDepth * 0.5f + 0.8f), new Color(1f, 1f, 1f, 0.92f), 0.5f, storey);
-                room++;
-            }
-        // hall and front yard perches
-        for (float z = 1.5f; z < depth; z += 3f)
-        {
-            AgentPerch(agentPerches, new Vector3(-0.9f, 0f, z));
-            AgentPerch(agentPerches, new Vector3(0.9f, 0f, z + 1.5f));
-        }
-        foreach (float x in new[] { -3f, 3f, -5.5f, 5.5f })
-            AgentPerch(agentPerches, new Vector3(x, 0f, -2.2f));
-
-        foreach (var (c, s) in walls)
-        {
-            b.Add(PrimitiveType.Box, c, Quaternion.identity, s, d.Wall);
-            b.Add(PrimitiveType.Box, new Vector3(c.x, WallHeight + 0.04f, c.z), Quaternion.identity, new Vector3(s.x + 0.06f, 0.08f, s.z + 0.06f), d.Trim);
-            Solid("Wall", null, c, s, "Wall");
-        }
-        // the porch over the front door
-        b.Add(PrimitiveType.Box, new Vector3(0f, 0.1f, -0.6f), Quaternion.identity, new Vector3(2.6f, 0.12f, 1.2f), d.Trim);
-        Merged(b, "Building", storey);
-    }
-
-    private static void AgentPerch(Transform parent, Vector3 at)
+    internal static void AgentPerch(Transform parent, Vector3 at)
     {
         var go = new SceneObject("AgentPerch", parent) { tag = AgentPerchManager.PerchTag };
         go.transform.position = at + new Vector3(0f, 0.3f, 0f);
@@ -307,7 +217,7 @@ public static class MissionLevels
         c.radius = 0.2f;
     }
 
-    private static void Furniture(MeshBuilder b, int kind, Vector3 at, int side, Color floor)
+    internal static void Furniture(MeshBuilder b, int kind, Vector3 at, int side, Color floor)
     {
         var wood = new Color(0.5f, 0.35f, 0.25f);
         var cloth = Shade(floor, 0.65f);

@@ -1,0 +1,275 @@
+using GhostHunt.Engine;
+using GhostHunt.Game.Missions;
+using static GhostHunt.Game.Content.MissionKit;
+using static GhostHunt.Game.Content.MissionLevels;
+
+namespace GhostHunt.Game.Content;
+
+/// <summary>
+/// The storeys of a mission building: each a hall with rooms either side behind sliding doors, the upper ones
+/// on a slab reached by an outside stair up the east wall to a landing and a door into the east rooms. What the
+/// player sees of a storey lives under its root so it can fade; every collider stands outside the roots, and
+/// the walls' colliders reach the slab above, under which a blocker on "Wall" keeps the storeys out of each
+/// other's sight.
+/// </summary>
+internal static class Storeys
+{
+    public const float StoreyHeight = 3.2f;
+    public const float RampStartZ = 1f;
+    public const float StairWidth = 2.1f;
+    public const float DoorHeight = 2.5f;
+    // thirty degrees: the hunter and the agents walk it without a step
+    public static readonly float RampRun = StoreyHeight / MathF.Tan(30f * Mathf.Deg2Rad);
+
+    /// <summary>The stair door upstairs: in the middle of the first row of east rooms whose doorway clears the top of the stair.</summary>
+    public static float EntryZ(LevelDesign d)
+    {
+        float top = RampStartZ + RampRun + DoorWidth * 0.5f;
+        for (int r = 0; r < d.Rows; r++)
+            if ((r + 0.5f) * d.RoomDepth >= top) return (r + 0.5f) * d.RoomDepth;
+        return (d.Rows - 0.5f) * d.RoomDepth;
+    }
+
+    public static float LandingEnd(LevelDesign d) => EntryZ(d) + DoorWidth * 0.5f + 0.3f;
+
+    /// <summary>The upper storeys of a building, lowest first; each root sits at its floor height.</summary>
+    public static List<Floor> BuildUpper(LevelDesign d, Transform ground, Transform perches, Transform agentPerches)
+    {
+        var floors = new List<Floor>();
+        for (int level = 1; level < d.Floors; level++)
+        {
+            var root = new SceneObject("Storey" + level);
+            root.transform.position = new Vector3(0f, level * StoreyHeight, 0f);
+            floors.Add(root.AddComponent<Floor>());
+            BuildStorey(d, root.transform, perches, agentPerches, level);
+            OutsideStair(d, ground, level);
+        }
+        return floors;
+    }
+
+    public static void BuildStorey(LevelDesign d, Transform storey, Transform perches, Transform agentPerches, int level)
+    {
+        float y = level * StoreyHeight;
+        float halfHall = HallWidth * 0.5f, depth = d.Rows * d.RoomDepth;
+        float west = d.TwoSides ? -HalfWidth(d) : -halfHall, east = HalfWidth(d);
+        var b = new MeshBuilder();
+        var walls = new List<(Vector3 c, Vector3 s)>();
+        // the walls across the building, by line: on the ground storey each line fades while the hunter stands behind it
+        var fronts = new SortedDictionary<float, List<(Vector3 c, Vector3 s)>>();
+        var wallColour = level == 0 ? d.Wall : Shade(d.Wall, 1.12f);
+        // colliders from the blocker under this slab to the slab above
+        float colliderBottom = level == 0 ? 0f : y - 0.3f, colliderTop = y + StoreyHeight;
+
+        void Wall(Vector3 from, Vector3 to, float? frontZ = null)
+        {
+            var c = (from + to) * 0.5f;
+            var size = new Vector3(MathF.Max(MathF.Abs(to.x - from.x), WallThickness), WallHeight, MathF.Max(MathF.Abs(to.z - from.z), WallThickness));
+            var visual = (new Vector3(c.x, y + WallHeight * 0.5f, c.z), size);
+            if (frontZ is { } fz && level == 0)
+            {
+                if (!fronts.TryGetValue(fz, out var list)) fronts[fz] = list = new();
+                list.Add(visual);
+            }
+            else walls.Add(visual);
+            Solid("Wall", null, new Vector3(c.x, (colliderBottom + colliderTop) * 0.5f, c.z), new Vector3(size.x, colliderTop - colliderBottom, size.z), "Wall");
+        }
+
+        // over a doorway the wall goes on, unseen, up to the slab
+        void Lintel(Vector3 at, Vector3 size) =>
+            Solid("Lintel", null, new Vector3(at.x, y + (DoorHeight + StoreyHeight) * 0.5f, at.z), new Vector3(size.x, StoreyHeight - DoorHeight, size.z), "Wall");
+
+        void WallX(float z, float x0, float x1, float? doorX = null, bool front = false)
+        {
+            float? fz = front ? z : null;
+            if (doorX is { } dx)
+            {
+                Wall(new Vector3(x0, 0f, z), new Vector3(dx - DoorWidth * 0.5f, 0f, z), fz);
+                Wall(new Vector3(dx + DoorWidth * 0.5f, 0f, z), new Vector3(x1, 0f, z), fz);
+                Lintel(new Vector3(dx, 0f, z), new Vector3(DoorWidth, 0f, WallThickness));
+            }
+            else Wall(new Vector3(x0, 0f, z), new Vector3(x1, 0f, z), fz);
+        }
+
+        void WallZ(float x, float z0, float z1, float? doorZ = null)
+        {
+            if (doorZ is { } dz)
+            {
+                Wall(new Vector3(x, 0f, z0), new Vector3(x, 0f, dz - DoorWidth * 0.5f));
+                Wall(new Vector3(x, 0f, dz + DoorWidth * 0.5f), new Vector3(x, 0f, z1));
+                Lintel(new Vector3(x, 0f, dz), new Vector3(WallThickness, 0f, DoorWidth));
+            }
+            else Wall(new Vector3(x, 0f, z0), new Vector3(x, 0f, z1));
+        }
+
+        // outer walls: the front door on the ground storey, the stair door upstairs
+        WallX(0f, west, east, level == 0 ? 0f : null, front: true);
+        WallX(depth, west, east);
+        WallZ(west, 0f, depth);
+        WallZ(east, 0f, depth, level > 0 ? EntryZ(d) : null);
+
+        if (level > 0)
+        {
+            // the slab: the storey stands on it, and the blocker under it hides each storey from the other
+            var footprint = new Vector3(east - west + WallThickness, 0.2f, depth + WallThickness);
+            var mid = new Vector3((west + east) * 0.5f, 0f, depth * 0.5f);
+            Solid("Slab", null, mid + new Vector3(0f, y - 0.1f, 0f), footprint, "Floor");
+            Solid("Slab Blocker", null, mid + new Vector3(0f, y - 0.25f, 0f), new Vector3(footprint.x, 0.1f, footprint.z), "Wall");
+            b.Add(PrimitiveType.Box, mid + new Vector3(0f, y - 0.12f, 0f), Quaternion.identity, footprint + new Vector3(0.1f, -0.04f, 0.1f), Shade(d.Trim, 0.8f));
+        }
+
+        // the hall floor, then the rooms either side with a sliding door onto the hall
+        var hall = level == 0 ? d.Hall : Shade(d.Hall, 1.15f);
+        b.Add(PrimitiveType.Box, new Vector3(0f, y + 0.02f, depth * 0.5f), Quaternion.identity, new Vector3(HallWidth, 0.06f, depth), hall);
+        for (float z = 0.8f; z < depth; z += 1.6f)
+            b.Add(PrimitiveType.Box, new Vector3(0f, y + 0.055f, z), Quaternion.identity, new Vector3(1.2f, 0.01f, 1.1f), Shade(hall, 0.82f));
+
+        int perStorey = d.Rows * (d.TwoSides ? 2 : 1);
+        int room = 0;
+        var sides = d.TwoSides ? new[] { -1, 1 } : new[] { 1 };
+        for (int r = 0; r < d.Rows; r++)
+            foreach (int side in sides)
+            {
+                float z0 = r * d.RoomDepth, z1 = z0 + d.RoomDepth, zc = (z0 + z1) * 0.5f;
+                float xIn = side * halfHall, xOut = side * HalfWidth(d), xc = (xIn + xOut) * 0.5f;
+                int index = level * perStorey + room;
+                var colour = d.RoomFloors[index % d.RoomFloors.Length];
+                b.Add(PrimitiveType.Box, new Vector3(xc, y + 0.02f, zc), Quaternion.identity, new Vector3(d.RoomWidth, 0.06f, d.RoomDepth), colour);
+                // a rug and a piece of furniture against the outer wall
+                b.Add(PrimitiveType.Box, new Vector3(xc, y + 0.055f, zc), Quaternion.identity, new Vector3(d.RoomWidth * 0.45f, 0.01f, d.RoomDepth * 0.4f), Shade(colour, 0.8f));
+                Furniture(b, index, new Vector3(xOut - side * 0.7f, y, zc), side, colour);
+
+                WallZ(xIn, z0, z1, zc);
+                SlidingDoor(storey, new Vector3(xIn, y, zc), d.Trim);
+                if (r > 0) WallX(z0, Math.Min(xIn, xOut), Math.Max(xIn, xOut), front: true);
+
+                var roomGo = new SceneObject(RoomName(d, index), perches);
+                float ix = d.RoomWidth * 0.5f - 1.6f, iz = d.RoomDepth * 0.5f - 1.6f;
+                foreach (var (px, pz) in new[] { (-ix, -iz), (-ix, iz), (ix, iz), (ix, -iz) })
+                    new SceneObject("Perch", roomGo.transform).transform.position = new Vector3(xc + px, y + PerchHeight, zc + pz);
+
+                float ax = d.RoomWidth * 0.5f - 1f, az = d.RoomDepth * 0.5f - 1f;
+                AgentPerch(agentPerches, new Vector3(xc - ax, y, zc - az));
+                AgentPerch(agentPerches, new Vector3(xc + ax, y, zc + az));
+                AgentPerch(agentPerches, new Vector3(xc - ax, y, zc + az));
+                AgentPerch(agentPerches, new Vector3(xc + ax, y, zc - az));
+
+                Label(roomGo.name, new Vector3(xc, y + 0.12f, zc - d.RoomDepth * 0.5f + 0.8f), new Color(1f, 1f, 1f, 0.92f), 0.5f, storey);
+                room++;
+            }
+        // hall perches, and on the ground the front yard's
+        for (float z = 1.5f; z < depth; z += 3f)
+        {
+            AgentPerch(agentPerches, new Vector3(-0.9f, y, z));
+            if (z + 1.5f < depth - 0.8f) AgentPerch(agentPerches, new Vector3(0.9f, y, z + 1.5f));
+        }
+        if (level == 0)
+            foreach (float x in new[] { -3f, 3f, -5.5f, 5.5f })
+                AgentPerch(agentPerches, new Vector3(x, 0f, -2.2f));
+
+        foreach (var (c, sz) in walls) WallBox(b, c, sz, wallColour, d.Trim);
+        if (level == 0)
+            // the porch over the front door
+            b.Add(PrimitiveType.Box, new Vector3(0f, 0.1f, -0.6f), Quaternion.identity, new Vector3(2.6f, 0.12f, 1.2f), d.Trim);
+        Place(Merged(b, level == 0 ? "Building" : "Building " + level, storey));
+
+        foreach (var (z, list) in fronts)
+        {
+            var wb = new MeshBuilder();
+            foreach (var (c, sz) in list) WallBox(wb, c, sz, wallColour, d.Trim);
+            var wall = Merged(wb, "Front Wall " + z.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), storey).gameObject;
+            var zone = Solid("See Through", null, new Vector3((west + east) * 0.5f, y + 1f, z + 0.95f), new Vector3(east - west, 2f, 1.6f), "Default", trigger: true);
+            zone.gameObject.AddComponent<TransparencyTrigger>().objects.Add(wall);
+        }
+    }
+
+    private static string RoomName(LevelDesign d, int index)
+    {
+        var names = d.RoomNames;
+        string name = names[index % names.Length];
+        int round = index / names.Length;
+        return round == 0 ? name : name + " " + (round + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void WallBox(MeshBuilder b, Vector3 c, Vector3 s, Color wall, Color trim)
+    {
+        b.Add(PrimitiveType.Box, c, Quaternion.identity, s, wall);
+        b.Add(PrimitiveType.Box, new Vector3(c.x, c.y + WallHeight * 0.5f + 0.04f, c.z), Quaternion.identity, new Vector3(s.x + 0.06f, 0.08f, s.z + 0.06f), trim);
+    }
+
+    // a merged mesh's vertices are world points: its object sits at the origin whatever the storey's height
+    private static void Place(MeshRenderer r) => r.transform.position = Vector3.zero;
+
+    /// <summary>Two leaves in the doorway of a wall along z, sliding apart into the wall while the hunter is near.</summary>
+    private static void SlidingDoor(Transform storey, Vector3 at, Color colour)
+    {
+        var go = new SceneObject("Door");
+        go.transform.position = at;
+        var area = go.AddComponent<DoorArea>();
+        var trigger = go.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = new Vector3(0f, 1f, 0f);
+        trigger.size = new Vector3(3.4f, 2f, 2.4f);
+        float quarter = DoorWidth * 0.25f;
+        Transform Marker(string name, float dz)
+        {
+            var m = new SceneObject(name, go.transform).transform;
+            m.position = at + new Vector3(0f, 1f, dz);
+            return m;
+        }
+        Transform Leaf(string name, float dz)
+        {
+            var b = new MeshBuilder();
+            b.Add(PrimitiveType.Box, Vector3.zero, Quaternion.identity, new Vector3(0.1f, 2f, DoorWidth * 0.5f - 0.02f), colour);
+            b.Add(PrimitiveType.Box, new Vector3(0f, 0.25f, 0f), Quaternion.identity, new Vector3(0.12f, 0.7f, DoorWidth * 0.3f), Shade(colour, 0.75f));
+            var leaf = SceneKit.Merged(b, name, storey).transform;
+            leaf.position = at + new Vector3(0f, 1f, dz);
+            return leaf;
+        }
+        area.left = Leaf("Door Left", -quarter);
+        area.leftClosed = Marker("Left Closed", -quarter);
+        area.leftOpen = Marker("Left Open", -3f * quarter - 0.1f);
+        area.right = Leaf("Door Right", quarter);
+        area.righClosed = Marker("Right Closed", quarter);
+        area.rightOpen = Marker("Right Open", 3f * quarter + 0.1f);
+    }
+
+    /// <summary>The stair up the outside of the east wall to this storey's landing, drawn with the ground so it never fades.</summary>
+    private static void OutsideStair(LevelDesign d, Transform ground, int level)
+    {
+        float east = HalfWidth(d) + WallThickness * 0.5f, x = east + StairWidth * 0.5f;
+        float bottom = (level - 1) * StoreyHeight, top = level * StoreyHeight;
+        float z0 = RampStartZ, z1 = RampStartZ + RampRun, landingEnd = LandingEnd(d), landingDepth = landingEnd - z1;
+        var b = new MeshBuilder();
+        var tilt = Quaternion.Euler(-30f, 0f, 0f);
+        float length = MathF.Sqrt(RampRun * RampRun + StoreyHeight * StoreyHeight);
+        var surfaceMid = new Vector3(x, (bottom + top) * 0.5f, (z0 + z1) * 0.5f);
+        var normal = tilt * Vector3.up;
+        var ramp = Solid("Stair", null, surfaceMid - normal * 0.15f, new Vector3(StairWidth, 0.3f, length), "Floor");
+        ramp.transform.rotation = tilt;
+        b.Add(PrimitiveType.Box, surfaceMid - normal * 0.15f, tilt, new Vector3(StairWidth, 0.3f, length), Shade(d.Trim, 0.9f));
+        // treads, so it reads as a stair from above
+        int treads = 12;
+        for (int i = 0; i < treads; i++)
+        {
+            float f = (i + 0.5f) / treads;
+            var p = new Vector3(x, bottom + f * StoreyHeight, z0 + f * RampRun) + normal * 0.01f;
+            b.Add(PrimitiveType.Box, p, tilt, new Vector3(StairWidth - 0.1f, 0.02f, length / treads * 0.45f), Shade(d.Wall, 0.7f));
+        }
+        var landing = new Vector3(x, top - 0.1f, (z1 + landingEnd) * 0.5f);
+        Solid("Landing", null, landing, new Vector3(StairWidth, 0.2f, landingDepth), "Floor");
+        b.Add(PrimitiveType.Box, landing, Quaternion.identity, new Vector3(StairWidth, 0.2f, landingDepth), Shade(d.Trim, 0.9f));
+        // a rail on the open side and at the end of the landing
+        float railX = east + StairWidth + 0.08f, railTop = top + 1f;
+        Solid("Stair Rail", null, new Vector3(railX, railTop * 0.5f, (z0 + landingEnd) * 0.5f), new Vector3(0.16f, railTop, landingEnd - z0), "Wall");
+        Solid("Landing Rail", null, new Vector3(x, railTop * 0.5f, landingEnd + 0.08f), new Vector3(StairWidth + 0.3f, railTop, 0.16f), "Wall");
+        b.Add(PrimitiveType.Box, new Vector3(railX, top + 0.95f, (z1 + landingEnd) * 0.5f), Quaternion.identity, new Vector3(0.1f, 0.1f, landingDepth), d.Trim);
+        b.Add(PrimitiveType.Box, new Vector3(x, top + 0.95f, landingEnd + 0.08f), Quaternion.identity, new Vector3(StairWidth + 0.2f, 0.1f, 0.1f), d.Trim);
+        for (float z = z0 + 0.4f; z <= landingEnd; z += 1.1f)
+        {
+            float floor = z < z1 ? bottom + (z - z0) / RampRun * StoreyHeight : top;
+            b.Add(PrimitiveType.Box, new Vector3(railX, floor + 0.5f, z), Quaternion.identity, new Vector3(0.08f, 1f, 0.08f), d.Trim);
+        }
+        b.Add(PrimitiveType.Box, new Vector3(railX, 0.5f * (bottom + top) + 0.95f, (z0 + z1) * 0.5f), tilt, new Vector3(0.1f, 0.1f, length), d.Trim);
+        Merged(b, "Stair " + level, ground);
+    }
+}

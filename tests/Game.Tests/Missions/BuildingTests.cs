@@ -1,0 +1,91 @@
+using GhostHunt.Engine;
+using GhostHunt.Game.Content;
+using GhostHunt.Game.Missions;
+
+namespace GhostHunt.Game.Tests.Missions;
+
+/// <summary>
+/// Each building played headless: every room of ghost perches and every agent perch is reachable on the walkable
+/// surface from where the van stops, the hunter walks up the outside stair and the storey above fades in round
+/// it, and no ghost on one storey ever has a line of sight to the hunter on another.
+/// </summary>
+public class BuildingTests : MissionTest
+{
+    public static TheoryData<string> Scenes => new(MissionLevels.Designs.Select(d => d.Name));
+
+    private static float StoreyOf(float y) => MathF.Round(y / Storeys.StoreyHeight);
+
+    /// <summary>Whether a probe agent at the van stop finds a whole path to <paramref name="to"/>.</summary>
+    private static bool Reachable(NavMeshAgent probe, Vector3 to) =>
+        probe.SetDestination(to) && Vector3.Distance(probe.destination, to) < 0.6f;
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_room_and_perch_is_reachable_the_stair_climbs_and_the_storeys_hide_their_ghosts(string scene)
+    {
+        StartMission(scene, p => p.tapTutorial = true);
+        StepPastArrival();
+        var design = MissionLevels.Design(scene);
+        Assert.Equal(design.Floors, Mission.floors.Count);
+
+        var probeGo = new SceneObject("Probe");
+        probeGo.transform.position = MissionLevels.HunterStart;
+        var probe = probeGo.AddComponent<NavMeshAgent>();
+        host.Step();
+
+        var rooms = SceneObject.Find(Ghost.PerchesName)!.transform.Children.ToList();
+        Assert.True(rooms.Count >= 3);
+        var storeys = rooms.Select(r => StoreyOf(r.GetChild(0).position.y)).Distinct().ToList();
+        Assert.Equal(design.Floors, storeys.Count);
+        foreach (var room in rooms)
+        {
+            var centre = room.Children.Aggregate(Vector3.zero, (a, p) => a + p.position) / room.childCount;
+            centre.y -= MissionLevels.PerchHeight;
+            Assert.True(Reachable(probe, centre), $"{scene}: {room.name} cannot be reached from the van");
+        }
+        var agentPerches = SceneObject.FindGameObjectsWithTag(AgentPerchManager.PerchTag).Select(g => g.transform.position - new Vector3(0f, 0.3f, 0f)).ToList();
+        Assert.NotEmpty(agentPerches);
+        foreach (var at in agentPerches)
+            Assert.True(Reachable(probe, at), $"{scene}: the agent perch at {at} cannot be reached");
+
+        // a ghost at any perch never sees the hunter standing anywhere on another storey
+        int wall = LayerMask.GetMask("Wall");
+        foreach (var perch in rooms.SelectMany(r => r.Children))
+        {
+            var eye = perch.position + new Vector3(0f, 0.5f, 0f);
+            foreach (var feet in agentPerches)
+            {
+                if (StoreyOf(feet.y) == StoreyOf(perch.position.y)) continue;
+                foreach (float h in new[] { 0.1f, 0.9f, 1.7f })
+                {
+                    var target = feet + new Vector3(0f, h, 0f);
+                    var d = target - eye;
+                    if (d.magnitude > Ghost.SightRange) continue;
+                    Assert.True(Physics.Raycast(eye, d.normalized, out _, d.magnitude, wall, QueryTriggerInteraction.Ignore),
+                        $"{scene}: a ghost at {perch.position} would see the hunter at {target}");
+                }
+            }
+        }
+
+        // the hunter walks up the stair from its foot: the storey above switches on and fades in
+        float east = MissionLevels.HalfWidth(design) + MissionLevels.WallThickness * 0.5f + Storeys.StairWidth * 0.5f;
+        Teleport(new Vector3(east, 0.1f, Storeys.RampStartZ - 1.2f));
+        var upper = Mission.floors[1];
+        Assert.False(upper.gameObject.activeSelf);
+        var from = new Vector2(270f, 300f);
+        host.Input.MoveMouse(from);
+        host.Input.MouseDown();
+        host.Step();
+        for (int i = 1; i <= 300 && Hunter.transform.position.y < Storeys.StoreyHeight - 0.05f; i++)
+        {
+            host.Input.MoveMouse(from + new Vector2(0f, Math.Min(6f * i, 60f)));
+            host.Step();
+        }
+        host.Input.MouseUp();
+        host.Step(3);
+        Assert.True(Hunter.transform.position.y > Storeys.StoreyHeight - 0.05f, $"{scene}: the hunter stopped on the stair at {Hunter.transform.position}");
+        Assert.True(upper.gameObject.activeSelf);
+        host.StepSeconds(1.5f);
+        Assert.Equal(1f, upper.currentTransparency);
+    }
+}
