@@ -94,9 +94,9 @@ public static class Preferences
     /// <summary>Writes the file now (temporary file, then rename over the old one), after any write still on its way.</summary>
     public static void Save()
     {
-        var (path, text, version) = Snapshot();
+        var (path, values, version) = Snapshot();
         Flush();
-        if (!Write(path, text, version)) MarkDirty();
+        if (!Write(path, Text(values), version)) MarkDirty();
     }
 
     /// <summary>
@@ -106,11 +106,11 @@ public static class Preferences
     /// </summary>
     public static void SaveInBackground()
     {
-        var (path, text, version) = Snapshot();
+        var (path, values, version) = Snapshot();
         lock (s_writeLock)
             s_pending = s_pending.ContinueWith(_ =>
             {
-                if (!Write(path, text, version)) MarkDirty();
+                if (!Write(path, Text(values), version)) MarkDirty();
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
@@ -127,31 +127,37 @@ public static class Preferences
     private static Task s_pending = Task.CompletedTask;
     private static long s_requested, s_written;
 
-    // the file's text of the values now, numbered so that an older write never lands over a newer one
-    private static (string path, string text, long version) Snapshot()
+    // the values now (a copy: strings, ints and floats do not change), numbered so that an older write never
+    // lands over a newer one
+    private static (string path, KeyValuePair<string, object>[] values, long version) Snapshot()
     {
         lock (s_lock)
         {
             EnsureLoaded();
-            var root = new JsonObject();
-            var strings = new JsonObject();
-            var ints = new JsonObject();
-            var floats = new JsonObject();
-            foreach (var (k, v) in s_values)
-            {
-                switch (v)
-                {
-                    case string str: strings[k] = str; break;
-                    case int i: ints[k] = i; break;
-                    case float f: floats[k] = f.ToString("R", CultureInfo.InvariantCulture); break;
-                }
-            }
-            root["strings"] = strings;
-            root["ints"] = ints;
-            root["floats"] = floats;
             s_dirty = false;
-            return (FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), ++s_requested);
+            return (FilePath, s_values.ToArray(), ++s_requested);
         }
+    }
+
+    private static string Text(KeyValuePair<string, object>[] values)
+    {
+        var root = new JsonObject();
+        var strings = new JsonObject();
+        var ints = new JsonObject();
+        var floats = new JsonObject();
+        foreach (var (k, v) in values)
+        {
+            switch (v)
+            {
+                case string str: strings[k] = str; break;
+                case int i: ints[k] = i; break;
+                case float f: floats[k] = f.ToString("R", CultureInfo.InvariantCulture); break;
+            }
+        }
+        root["strings"] = strings;
+        root["ints"] = ints;
+        root["floats"] = floats;
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
     private static void MarkDirty()
