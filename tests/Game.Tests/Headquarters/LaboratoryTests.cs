@@ -133,6 +133,11 @@ public class LaboratoryTests : HomeTest
         }
         Localization.SetLanguage("en");
         Assert.Equal(4, HomePanels.WeaponSprites().Distinct().Count());
+
+        // the keeper reads the catalogue cheapest first, equal prices in the asset's order
+        var catalogue = CoreServices.ResearchCatalogue()!;
+        Assert.Equal(items.OrderBy(i => i.equipmentResearchPrice).Select(i => i.id), catalogue.Select(i => i.id));
+        Assert.Equal(0f, CoreServices.ResearchTimeRemaining());
     }
 
     [Fact]

@@ -88,6 +88,33 @@ public class WorkerTests : HomeTest
     }
 
     [Fact]
+    public void A_hire_sits_at_its_desk_at_once_and_a_firing_takes_it_away_while_the_scientist_stays()
+    {
+        OpenWorkers();
+        var home = HomeManager.ins!;
+        var scientist = home.scientist!;
+        Assert.Same(Resources.Load<Template>(CharacterModels.Path(8)), scientist.combination.model);
+        // the bought laboratory's seat is the scientist's
+        var seat = home.agentDefaultPoses[3];
+        Assert.Equal(CurrentLevelInitizer.SeatName, seat.name);
+        Assert.True(Vector3.Distance(seat.transform.position, scientist.transform.position) < 0.6f);
+
+        Hire(5);
+        host.StepSeconds(2f);
+        var agent = home.agent2!;
+        Assert.NotNull(agent);
+        Assert.Same(Resources.Load<Template>(CharacterModels.Path(5)), agent.combination.model);
+        Assert.True(Vector3.Distance(home.agentDefaultPoses[0].transform.position, agent.transform.position) < 0.6f);
+
+        Click(Reveal(Row(5)).fireButton!.transform);
+        host.Step(2);
+        Assert.True(home.agent2 == null);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<GhostHunt.Game.Missions.AgentManager>(), a => a.agentIndex == 2);
+        Assert.Same(scientist, home.scientist);
+        Clean();
+    }
+
+    [Fact]
     public void Firing_moves_the_later_agents_up_refunds_nothing_and_a_rehire_starts_at_level_1()
     {
         OpenWorkers(change: p =>

@@ -23,7 +23,7 @@ internal static class HomeWorkers
         CoreUi.Canvas(root, HomePanels.PanelOrder);
         var size = HomeLaboratory.CardSize;
         var (panel, card) = HomePanels.Panel(root.transform, "AgentPanel", "WorkersTitle", size, () => ui.AgentPanelOpenClose(false));
-        UiKit.Label("Hint", card.transform, "", 34, Palette.Grey, new Vector2(0f, size.y / 2f - 175f), size.x - 120f, lines: 2f, lineHeight: 1.25f)
+        UiKit.Label("Hint", card.transform, "", 34, Palette.Grey, new Vector2(0f, size.y / 2f - 180f), size.x - 260f, lines: 2f, lineHeight: 1.25f)
             .gameObject.AddComponent<LocalisedText>().key = "WorkersHint";
         var content = HomeLaboratory.ScrollList(card.transform, new Vector2(RowSize.x + 20f, size.y - 320f), new Vector2(0f, -120f));
         var workers = panel.AddComponent<WorkerManager>();
@@ -50,7 +50,7 @@ internal static class HomeWorkers
         row.index = index;
         row.text = UiKit.Label("Title", t, "", 40, Palette.Navy, new Vector2(-60f, 42f), 400f, bold: true, alignment: TextAnchor.MiddleLeft);
         row.descText = UiKit.Label("Desc", t, "", 28, Palette.Grey, new Vector2(-60f, -30f), 400f, alignment: TextAnchor.UpperLeft, lines: 2f, lineHeight: 1.25f);
-        row.upgareButton = PriceButton(t, "UpgradeButton", "Upgrade", IconKind.Arrow, Palette.Green, new Vector2(255f, 0f), 200f);
+        row.upgareButton = PriceButton(t, "UpgradeButton", "Upgrade", IconKind.Arrow, Palette.Green, new Vector2(238f, 0f), 200f);
         row.buyButton = PriceButton(t, "BuyButton", "Hire", IconKind.Coin, HireBlue, new Vector2(315f, 0f), 260f);
         var fire = UiKit.Button("FireButton", t, "", new Vector2(120f, 130f), new Vector2(405f, 0f), FireRed, Color.white, static () => { }, 26);
         fire.onClick.RemoveAllListeners();
