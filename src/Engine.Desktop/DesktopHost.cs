@@ -45,7 +45,7 @@ public sealed class DesktopHost : EngineHost
 
     private readonly DesktopHostOptions _options;
     private RaylibGraphicsDevice? _device;
-    private bool _setupDone, _lastFrame, _screenshotTaken, _everFocused;
+    private bool _setupDone, _lastFrame, _screenshotTaken, _everFocused, _windowOpen;
     private readonly Stopwatch _frameWatch = new();
     private readonly FrameReport _report = new();
     private int _meshUploads, _meshUpdates;
@@ -73,20 +73,33 @@ public sealed class DesktopHost : EngineHost
         Setup?.Invoke(World);
     }
 
-    /// <summary>Opens the window, loads <paramref name="firstScene"/> and runs. Returns the process exit code.</summary>
+    /// <summary>
+    /// Opens the window ahead of <see cref="Run"/>, so what needs no window (texts, sounds) can be made on other
+    /// cores meanwhile. False when it cannot; <see cref="Run"/> then tries again and reports why.
+    /// </summary>
+    public bool OpenWindow()
+    {
+        if (!_windowOpen) _windowOpen = TryOpenWindow(_options, out _);
+        return _windowOpen;
+    }
+
+    /// <summary>Opens the window (unless <see cref="OpenWindow"/> did), loads <paramref name="firstScene"/> and runs. Returns the process exit code.</summary>
     public int Run(string firstScene)
     {
         EnsureSetup();
         if (!World.Scenes.Has(firstScene))
         {
             Console.Error.WriteLine($"Unknown scene '{firstScene}'.");
+            if (_windowOpen) RL.CloseWindow();
+            _windowOpen = false;
             return 2;
         }
-        if (!TryOpenWindow(_options, out var problem))
+        if (!_windowOpen && !TryOpenWindow(_options, out var problem))
         {
             Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
+        _windowOpen = true;
         Log.EchoToConsole = true;
         // Escape belongs to the game (back buttons, pause), never to closing the window
         RL.SetExitKey(KeyboardKey.Null);
@@ -111,6 +124,7 @@ public sealed class DesktopHost : EngineHost
             _device?.Dispose();
             _device = null;
             RL.CloseWindow();
+            _windowOpen = false;
         }
         if (_report.ClosingLine(_meshUploads, _meshUpdates) is { } line) Console.WriteLine(line);
         return 0;

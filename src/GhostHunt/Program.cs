@@ -17,6 +17,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // the sounds synthesise on other cores while the window opens and the scenes register, so "Start"
+        // finds them made instead of waiting for them
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = SoundLibrary.Shared, null);
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -45,7 +48,15 @@ internal static class Program
             Input = script,
         };
         foreach (var shot in options.FrameScreenshots) desktop.FrameScreenshots.Add(shot);
+        // texts and the UI's animation assets are read on other cores while the window opens
+        var texts = Task.Run(static () =>
+        {
+            if (Localization.Languages.Count == 0) Localization.LoadFolder(Localization.DefaultFolder);
+        });
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = AnimationLibrary.All, null);
         var host = new DesktopHost(desktop) { Setup = GameContent.Register };
+        host.OpenWindow();
+        texts.GetAwaiter().GetResult();
         host.EnsureSetup();
         if (FirstScene(host.World, options) is not { } scene) return UsageExitCode;
         int code = host.Run(scene);

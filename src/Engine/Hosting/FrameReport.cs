@@ -28,7 +28,10 @@ public sealed class FrameReport
 
     public double FirstFrameMilliseconds { get; private set; }
 
-    /// <summary>From the report's creation (the host's start) to the end of the first frame.</summary>
+    /// <summary>
+    /// From the process's start to the end of the first frame: what a player waits, the runtime's own start
+    /// included, so the game and the bare yardstick compare like with like.
+    /// </summary>
     public double StartToFirstFrameMilliseconds { get; private set; }
 
     /// <summary>Mean work of a frame after the first.</summary>
@@ -69,7 +72,7 @@ public sealed class FrameReport
         if (Frames == 1)
         {
             FirstFrameMilliseconds = workMilliseconds;
-            StartToFirstFrameMilliseconds = _sinceStart.Elapsed.TotalMilliseconds;
+            StartToFirstFrameMilliseconds = SinceProcessStart() ?? _sinceStart.Elapsed.TotalMilliseconds;
             _allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
@@ -81,6 +84,19 @@ public sealed class FrameReport
         if (workMilliseconds > _bucketWorst[bucket]) _bucketWorst[bucket] = workMilliseconds;
         _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         if (BitOperations.IsPow2(Frames)) _allocatedAtPow2[BitOperations.Log2((uint)Frames)] = _allocatedAtEnd;
+    }
+
+    private static double? SinceProcessStart()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
     }
 
     /// <summary>The work that <paramref name="percent"/> of the frames after the first stay within (within 0.01 ms).</summary>

@@ -60,14 +60,14 @@ internal static class HomeTraffic
         var list = new List<Template>();
         foreach (var colour in BodyColours)
         {
-            Mesh? mesh = null;
-            var body = colour;
-            list.Add(new Template("Car" + body.ToHex(), () =>
+            // each colour's mesh is built with the scene and shared by every car of that colour: built on a
+            // car's first spawn, it cost a third of a megabyte in the middle of play
+            var mesh = CarMesh(colour);
+            list.Add(new Template("Car" + colour.ToHex(), () =>
             {
                 var car = new SceneObject("Car");
                 var r = car.AddComponent<MeshRenderer>();
-                // each colour's mesh is built once and shared by every car of that colour
-                r.mesh = mesh ??= CarMesh(body);
+                r.mesh = mesh;
                 r.sharedMaterial = Primitives.SharedMaterial(Color.white);
                 return car;
             }));
