@@ -91,6 +91,18 @@ internal static class UiKit
         return t;
     }
 
+    /// <summary>
+    /// Lets a label shrink until it fits its box, down to <paramref name="minSize"/>, for the texts that run longer in
+    /// some languages than in others.
+    /// </summary>
+    public static Text ShrinkToFit(Text text, int minSize)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = text.fontSize;
+        text.resizeTextMinSize = Math.Min(minSize, text.fontSize);
+        return text;
+    }
+
     /// <summary>A rounded button with a centred label; <paramref name="onClick"/> runs on a click.</summary>
     public static Button Button(string name, Transform parent, string label, Vector2 size, Vector2 position, Color color, Color textColor,
         Action onClick, int fontSize = 44, float anchorX = 0.5f, float anchorY = 0.5f)

@@ -58,6 +58,7 @@ internal static class HomeHud
         Icon(hint.transform, IconKind.Arrow, HomeLook.BuyGreen, new Vector2(-290f, 0f), 90f);
         var hintText = HomePads.Label(hint.transform, "MovementHint", 46, Color.white, new Vector2(50f, 0f), 600f);
         hintText.fontStyle = FontStyle.Bold;
+        UiKit.ShrinkToFit(hintText, 30);
         hint.gameObject.AddComponent<MovementHint>();
         hint.gameObject.SetActive(false);
         ui.movementTutorial = hint.gameObject;

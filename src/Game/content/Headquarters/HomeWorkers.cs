@@ -49,7 +49,7 @@ internal static class HomeWorkers
         var row = rt.gameObject.AddComponent<WorkerItem>();
         row.index = index;
         row.text = UiKit.Label("Title", t, "", 40, Palette.Navy, new Vector2(-60f, 42f), 400f, bold: true, alignment: TextAnchor.MiddleLeft);
-        row.descText = UiKit.Label("Desc", t, "", 28, Palette.Grey, new Vector2(-60f, -30f), 400f, alignment: TextAnchor.UpperLeft, lines: 2f, lineHeight: 1.25f);
+        row.descText = UiKit.ShrinkToFit(UiKit.Label("Desc", t, "", 28, Palette.Grey, new Vector2(-60f, -30f), 400f, alignment: TextAnchor.UpperLeft, lines: 2f, lineHeight: 1.25f), 20);
         row.upgareButton = PriceButton(t, "UpgradeButton", "Upgrade", IconKind.Arrow, Palette.Green, new Vector2(238f, 0f), 200f);
         row.buyButton = PriceButton(t, "BuyButton", "Hire", IconKind.Coin, HireBlue, new Vector2(315f, 0f), 260f);
         var fire = UiKit.Button("FireButton", t, "", new Vector2(120f, 130f), new Vector2(405f, 0f), FireRed, Color.white, static () => { }, 26);

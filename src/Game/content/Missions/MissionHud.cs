@@ -124,7 +124,7 @@ public static class MissionHud
         var rt = UiKit.Rect("RadarPanel", parent, new Vector2(620f, 200f), new Vector2(0f, 330f), 0.5f, 0f);
         UiKit.Rounded(rt, new Color(0.05f, 0.07f, 0.13f, 0.78f), 50f);
         var radar = rt.gameObject.AddComponent<RadarDisplay>();
-        radar.label = Localised(UiKit.Label("TxtRadar", rt.transform, "", 40, Color.white, new Vector2(60f, 55f), 440f, bold: true), "Searching");
+        radar.label = Localised(UiKit.ShrinkToFit(UiKit.Label("TxtRadar", rt.transform, "", 40, Color.white, new Vector2(60f, 55f), 440f, bold: true), 26), "Searching");
         for (int i = 0; i < RadarDisplay.Bars; i++)
         {
             var bar = UiKit.Rect("Bar" + i, rt.transform, new Vector2(54f, 30f + 16f * i), new Vector2(-160f + 70f * i + 60f, -55f + 8f * i), 0.5f, 0.5f);

@@ -69,7 +69,7 @@ public sealed class LocalServiceScreens : Behaviour
         var tag = UiKit.Rect("AdTag", strip.transform, new Vector2(90, 56), new Vector2(30, 0), 0f, 0.5f);
         UiKit.Rounded(tag, Palette.Orange, 12f);
         UiKit.Label("Text", tag.transform, "AD", 34, Color.white, Vector2.zero, 90f, bold: true);
-        UiKit.Label("Offer", strip.transform, "Ghost Hunt Supplies: new vacuums in store!", 40, Palette.Navy, new Vector2(60, 0), 900f, bold: true);
+        UiKit.ShrinkToFit(UiKit.Label("Offer", strip.transform, "Ghost Hunt Supplies: new vacuums in store!", 40, Palette.Navy, new Vector2(60, 0), 900f, bold: true), 28);
         var click = strip.gameObject.AddComponent<Button>();
         click.transition = SelectionTransition.None;
         click.onClick.AddListener(static () => ServicePlatform.LocalAds.Raise("BannerAdClickedEvent"));

@@ -28,8 +28,8 @@ public sealed class StationDesign
 
     // price to buy (level 1) or research (levels 2-4), and research seconds, per level
     private static readonly (int price, float time)[] LaboratoryLevels = [(30, 0f), (80, 60f), (240, 180f), (600, 420f)];
-    private static readonly (int price, float time)[] CapsuleLevels = [(20, 0f), (60, 45f), (180, 120f), (450, 300f)];
-    private static readonly (int price, float time)[] ChargingLevels = [(20, 0f), (60, 45f), (180, 120f), (450, 300f)];
+    private static readonly (int price, float time)[] CapsuleLevels = [(20, 0f), (60, 45f), (180, 120f), (450, 240f)];
+    private static readonly (int price, float time)[] ChargingLevels = [(20, 0f), (60, 45f), (180, 120f), (450, 240f)];
 
     // the first capsule and charging station are offered at once, the others as the game level grows;
     // later stations cost more to buy

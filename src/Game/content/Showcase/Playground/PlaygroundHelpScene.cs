@@ -50,7 +50,7 @@ public static class PlaygroundHelpScene
         foreach (var line in Lines)
         {
             y -= 74f;
-            var t = CoreUi.Label("Line", card.transform, line, 32, Palette.Navy, new Vector2(0f, y), 900f);
+            var t = UiKit.ShrinkToFit(CoreUi.Label("Line", card.transform, line, 32, Palette.Navy, new Vector2(0f, y), 900f), 24);
             t.alignment = TextAnchor.MiddleLeft;
         }
         y -= 100f;
@@ -58,7 +58,7 @@ public static class PlaygroundHelpScene
         foreach (var line in Stations)
         {
             y -= 74f;
-            var t = CoreUi.Label("Line", card.transform, line, 32, Palette.Navy, new Vector2(0f, y), 900f);
+            var t = UiKit.ShrinkToFit(CoreUi.Label("Line", card.transform, line, 32, Palette.Navy, new Vector2(0f, y), 900f), 24);
             t.alignment = TextAnchor.MiddleLeft;
         }
 
