@@ -184,6 +184,10 @@ public class AgentManager : Behaviour
         if (agent != null && agent.isActiveAndEnabled) agent.SetDestination(point);
     }
 
+    /// <summary>Whether the agent's navigation already heads for that point.</summary>
+    public bool HeadsFor(Vector3 point) =>
+        agent != null && agent.isActiveAndEnabled && agent.hasPath && (agent.destination - point).sqrMagnitude < 0.01f;
+
     // ---------------- each frame ----------------
 
     protected override void Update()

@@ -60,7 +60,9 @@ public class AgentPerchManager : Behaviour
         foreach (var record in agents)
         {
             if (record.agent == null) continue;
-            // a perch among the three nearest is kept; otherwise the nearest free one of them, if any
+            // a perch among the three nearest is kept, and its agent is not sent again; the others get the
+            // nearest free one of the three, if any, and are sent (again) every pass
+            if (record.perch != null && IsNearest(record.perch) && record.agent.HeadsFor(record.perch.position)) continue;
             if (record.perch == null || !IsNearest(record.perch))
                 for (int i = 0; i < 3; i++)
                 {

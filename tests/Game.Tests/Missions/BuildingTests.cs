@@ -68,8 +68,8 @@ public class BuildingTests : MissionTest
         }
 
         // the hunter walks up the stair from its foot: the storey above switches on and fades in
-        float east = MissionLevels.HalfWidth(design) + MissionLevels.WallThickness * 0.5f + Storeys.StairWidth * 0.5f;
-        Teleport(new Vector3(east, 0.1f, Storeys.RampStartZ - 1.2f));
+        // along the wall side of the stair, where a hunter brushing the wall walks
+        Teleport(new Vector3(Storeys.StairX(design) - Storeys.StairWidth * 0.5f + 0.45f, 0.1f, Storeys.RampStartZ - 1.2f));
         var upper = Mission.floors[1];
         Assert.False(upper.gameObject.activeSelf);
         var from = new Vector2(270f, 300f);

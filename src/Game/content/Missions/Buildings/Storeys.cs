@@ -21,16 +21,24 @@ internal static class Storeys
     // thirty degrees: the hunter and the agents walk it without a step
     public static readonly float RampRun = StoreyHeight / MathF.Tan(30f * Mathf.Deg2Rad);
 
-    /// <summary>The stair door upstairs: in the middle of the first row of east rooms whose doorway clears the top of the stair.</summary>
-    public static float EntryZ(LevelDesign d)
+    /// <summary>Where the stair up to <paramref name="level"/> starts: at the foot by the front, or at the end of the landing below.</summary>
+    public static float StairStart(LevelDesign d, int level) => level <= 1 ? RampStartZ : LandingEnd(d, level - 1);
+
+    /// <summary>The stair door of a storey: in the middle of the first row of east rooms whose doorway clears the top of its stair.</summary>
+    public static float EntryZ(LevelDesign d, int level)
     {
-        float top = RampStartZ + RampRun + DoorWidth * 0.5f;
+        float top = StairStart(d, level) + RampRun + DoorWidth * 0.5f;
         for (int r = 0; r < d.Rows; r++)
             if ((r + 0.5f) * d.RoomDepth >= top) return (r + 0.5f) * d.RoomDepth;
         return (d.Rows - 0.5f) * d.RoomDepth;
     }
 
-    public static float LandingEnd(LevelDesign d) => EntryZ(d) + DoorWidth * 0.5f + 0.3f;
+    public const float StairGap = 0.45f;
+
+    /// <summary>The middle of the stair's width.</summary>
+    public static float StairX(LevelDesign d) => HalfWidth(d) + WallThickness * 0.5f + StairGap + StairWidth * 0.5f;
+
+    public static float LandingEnd(LevelDesign d, int level) => EntryZ(d, level) + DoorWidth * 0.5f + 0.3f;
 
     /// <summary>The upper storeys of a building, lowest first; each root sits at its floor height.</summary>
     public static List<Floor> BuildUpper(LevelDesign d, Transform ground, Transform perches, Transform agentPerches)
@@ -42,7 +50,7 @@ internal static class Storeys
             root.transform.position = new Vector3(0f, level * StoreyHeight, 0f);
             floors.Add(root.AddComponent<Floor>());
             BuildStorey(d, root.transform, perches, agentPerches, level);
-            OutsideStair(d, ground, level);
+            OutsideStair(d, ground, level, level == d.Floors - 1);
         }
         return floors;
     }
@@ -105,7 +113,7 @@ internal static class Storeys
         WallX(0f, west, east, level == 0 ? 0f : null, front: true);
         WallX(depth, west, east);
         WallZ(west, 0f, depth);
-        WallZ(east, 0f, depth, level > 0 ? EntryZ(d) : null);
+        WallZ(east, 0f, depth, level > 0 ? EntryZ(d, level) : null);
 
         if (level > 0)
         {
@@ -153,7 +161,8 @@ internal static class Storeys
                 AgentPerch(agentPerches, new Vector3(xc - ax, y, zc + az));
                 AgentPerch(agentPerches, new Vector3(xc + ax, y, zc - az));
 
-                Label(roomGo.name, new Vector3(xc, y + 0.12f, zc - d.RoomDepth * 0.5f + 0.8f), new Color(1f, 1f, 1f, 0.92f), 0.5f, storey);
+                var label = Label(roomGo.name, new Vector3(xc, y + 0.12f, zc - d.RoomDepth * 0.5f + 0.8f), new Color(1f, 1f, 1f, 0.92f), 0.5f, storey);
+                StoreyLabels.Add(label.gameObject, level);
                 room++;
             }
         // hall perches, and on the ground the front yard's
@@ -234,11 +243,11 @@ internal static class Storeys
     }
 
     /// <summary>The stair up the outside of the east wall to this storey's landing, drawn with the ground so it never fades.</summary>
-    private static void OutsideStair(LevelDesign d, Transform ground, int level)
+    private static void OutsideStair(LevelDesign d, Transform ground, int level, bool last)
     {
-        float east = HalfWidth(d) + WallThickness * 0.5f, x = east + StairWidth * 0.5f;
+        float east = HalfWidth(d) + WallThickness * 0.5f, x = StairX(d);
         float bottom = (level - 1) * StoreyHeight, top = level * StoreyHeight;
-        float z0 = RampStartZ, z1 = RampStartZ + RampRun, landingEnd = LandingEnd(d), landingDepth = landingEnd - z1;
+        float z0 = StairStart(d, level), z1 = z0 + RampRun, landingEnd = LandingEnd(d, level), landingDepth = landingEnd - z1;
         var b = new MeshBuilder();
         var tilt = Quaternion.Euler(-30f, 0f, 0f);
         float length = MathF.Sqrt(RampRun * RampRun + StoreyHeight * StoreyHeight);
@@ -255,15 +264,21 @@ internal static class Storeys
             var p = new Vector3(x, bottom + f * StoreyHeight, z0 + f * RampRun) + normal * 0.01f;
             b.Add(PrimitiveType.Box, p, tilt, new Vector3(StairWidth - 0.1f, 0.02f, length / treads * 0.45f), Shade(d.Wall, 0.7f));
         }
-        var landing = new Vector3(x, top - 0.1f, (z1 + landingEnd) * 0.5f);
-        Solid("Landing", null, landing, new Vector3(StairWidth, 0.2f, landingDepth), "Floor");
-        b.Add(PrimitiveType.Box, landing, Quaternion.identity, new Vector3(StairWidth, 0.2f, landingDepth), Shade(d.Trim, 0.9f));
+        // the stair keeps clear of the wall, whose upper storey's collider reaches down to the blocker: an unseen
+        // wall fills the gap, and a stringer shows its edge
+        Solid("Stair Wall", null, new Vector3(east + StairGap * 0.5f, bottom + (StoreyHeight + 1f) * 0.5f, (z0 + z1) * 0.5f), new Vector3(StairGap, StoreyHeight + 1f, z1 - z0), "Wall");
+        b.Add(PrimitiveType.Box, surfaceMid - normal * 0.1f + new Vector3(-StairWidth * 0.5f - 0.08f, 0f, 0f), tilt, new Vector3(0.16f, 0.5f, length), d.Trim);
+        float railX = east + StairGap + StairWidth + 0.08f, railTop = top + 1f;
+        var landing = new Vector3((east - 0.05f + railX) * 0.5f, top - 0.1f, (z1 + landingEnd) * 0.5f);
+        var landingSize = new Vector3(railX - east + 0.05f, 0.2f, landingDepth);
+        Solid("Landing", null, landing, landingSize, "Floor");
+        b.Add(PrimitiveType.Box, landing, Quaternion.identity, landingSize, Shade(d.Trim, 0.9f));
         // a rail on the open side and at the end of the landing
-        float railX = east + StairWidth + 0.08f, railTop = top + 1f;
-        Solid("Stair Rail", null, new Vector3(railX, railTop * 0.5f, (z0 + landingEnd) * 0.5f), new Vector3(0.16f, railTop, landingEnd - z0), "Wall");
-        Solid("Landing Rail", null, new Vector3(x, railTop * 0.5f, landingEnd + 0.08f), new Vector3(StairWidth + 0.3f, railTop, 0.16f), "Wall");
+        Solid("Stair Rail", null, new Vector3(railX, railTop * 0.5f, (z0 + landingEnd) * 0.5f), new Vector3(0.16f, railTop, landingEnd - z0 + 0.16f), "Wall");
+        // the last landing ends in a rail; the others go on up the next stair
+        if (last) Solid("Landing Rail", null, new Vector3(landing.x, railTop * 0.5f, landingEnd + 0.08f), new Vector3(landingSize.x + 0.2f, railTop, 0.16f), "Wall");
         b.Add(PrimitiveType.Box, new Vector3(railX, top + 0.95f, (z1 + landingEnd) * 0.5f), Quaternion.identity, new Vector3(0.1f, 0.1f, landingDepth), d.Trim);
-        b.Add(PrimitiveType.Box, new Vector3(x, top + 0.95f, landingEnd + 0.08f), Quaternion.identity, new Vector3(StairWidth + 0.2f, 0.1f, 0.1f), d.Trim);
+        if (last) b.Add(PrimitiveType.Box, new Vector3(landing.x, top + 0.95f, landingEnd + 0.08f), Quaternion.identity, new Vector3(landingSize.x + 0.1f, 0.1f, 0.1f), d.Trim);
         for (float z = z0 + 0.4f; z <= landingEnd; z += 1.1f)
         {
             float floor = z < z1 ? bottom + (z - z0) / RampRun * StoreyHeight : top;
@@ -271,5 +286,32 @@ internal static class Storeys
         }
         b.Add(PrimitiveType.Box, new Vector3(railX, 0.5f * (bottom + top) + 0.95f, (z0 + z1) * 0.5f), tilt, new Vector3(0.1f, 0.1f, length), d.Trim);
         Merged(b, "Stair " + level, ground);
+    }
+}
+
+/// <summary>
+/// Room names are drawn over the scene, so those of the storeys under the hunter would show through the slab:
+/// only the hunter's storey shows its names.
+/// </summary>
+public sealed class StoreyLabels : Behaviour
+{
+    public readonly List<(SceneObject label, int storey)> labels = new();
+    private int _shown = -1;
+
+    internal static void Add(SceneObject label, int storey)
+    {
+        var keeper = SceneObject.Find(nameof(StoreyLabels)) is { } go ? go.GetComponent<StoreyLabels>()! : new SceneObject(nameof(StoreyLabels)).AddComponent<StoreyLabels>();
+        keeper.labels.Add((label, storey));
+    }
+
+    protected override void Update()
+    {
+        var mission = GameManager.ins;
+        if (mission == null) return;
+        int current = mission.currentFloor != null ? Math.Max(0, mission.floors.IndexOf(mission.currentFloor)) : 0;
+        if (current == _shown) return;
+        _shown = current;
+        foreach (var (label, storey) in labels)
+            if (label != null) label.SetActive(storey == current);
     }
 }
