@@ -35,6 +35,9 @@ internal static class HomeLaboratory
         if (timer != null)
         {
             lab.timeRoot = timer;
+            // low and in front of the laboratory, so it stays in view from the middle of the room
+            timer.transform.localPosition = new Vector3(0.6f, 1.6f, -2.6f);
+            timer.transform.localScale = Vector3.one * 0.011f;
             lab.timeText = timer.FindChild("Time")!.GetComponent<Text>();
         }
 
