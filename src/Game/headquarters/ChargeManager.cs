@@ -210,8 +210,9 @@ public class ChargeManager : Behaviour
         // a countdown shows each whole second once per run: the texts of the first hour are made once and kept
         int whole = (int)minutes * 60 + (int)seconds;
         if (minutes >= 0f && seconds >= 0f && whole < s_texts.Length)
-            return s_texts[whole] ??= string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+            return s_texts[whole] ??= string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
+        // formatted in place: string.Format would box both numbers
+        return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
     }
 
     private static readonly string?[] s_texts = new string?[3600];

@@ -135,6 +135,7 @@ public static class MissionLevels
         ambience.volume = 0.6f;
         var player = music.AddComponent<MusicPlayer>();
         player.environment.Add(ambience);
+        Yard.Dress(d, storey.transform, player);
 
         var go = new SceneObject("GameManager");
         var gm = go.AddComponent<GameManager>();

@@ -1,0 +1,26 @@
+using GhostHunt.Engine;
+
+namespace GhostHunt.Game.Content;
+
+/// <summary>The grand mansion: a fountain in the forecourt, clipped hedges and statues along a gravel walk.</summary>
+internal static class MansionYard
+{
+    public static void Build(MeshBuilder b, LevelDesign d, float west, float depth)
+    {
+        var stone = new Color(0.82f, 0.8f, 0.75f);
+        float fx = -8.5f, fz = -2f;
+        Yard.Block(b, new Vector3(fx, 0.3f, fz), new Vector3(2.4f, 0.6f, 2.4f), stone);
+        b.Add(PrimitiveType.Box, new Vector3(fx, 0.62f, fz), Quaternion.identity, new Vector3(2f, 0.04f, 2f), new Color(0.35f, 0.6f, 0.85f));
+        b.Add(PrimitiveType.Cylinder, new Vector3(fx, 1.1f, fz), Quaternion.identity, new Vector3(0.25f, 0.5f, 0.25f), stone);
+        b.Add(PrimitiveType.Sphere, new Vector3(fx, 1.7f, fz), Quaternion.identity, Vector3.one * 0.5f, new Color(0.6f, 0.8f, 0.95f));
+        Yard.Patch(b, new Vector3(west - 2.6f, 0f, depth * 0.5f), new Vector3(1.6f, 0f, depth), new Color(0.8f, 0.75f, 0.65f));
+        var hedge = new Color(0.18f, 0.38f, 0.22f);
+        for (float z = 1.5f; z < depth - 1f; z += 3f)
+        {
+            Yard.Block(b, new Vector3(west - 4.2f, 0.5f, z), new Vector3(1f, 1f, 1f), hedge);
+            b.Add(PrimitiveType.Sphere, new Vector3(west - 1.1f, 0.6f, z), Quaternion.identity, Vector3.one * 0.8f, hedge);
+            b.Add(PrimitiveType.Box, new Vector3(west - 4.2f, 1.3f, z), Quaternion.identity, new Vector3(0.3f, 0.6f, 0.3f), stone);
+        }
+        b.Add(PrimitiveType.Box, new Vector3(0f, 2.6f, -0.2f), Quaternion.identity, new Vector3(3.2f, 0.25f, 0.5f), d.Trim);
+    }
+}

@@ -1,0 +1,40 @@
+using GhostHunt.Engine;
+using GhostHunt.Game.Content;
+using GhostHunt.Game.Missions;
+
+namespace GhostHunt.Game.Tests.Missions;
+
+public class HunterTests : MissionTest
+{
+    [Fact]
+    public void The_vacuum_comes_out_when_the_ghost_shows_and_the_scanner_returns_after_three_unseen_seconds()
+    {
+        StartMission();
+        StepPastArrival();
+        var shooter = Hunter.shooterController!;
+        Assert.Equal(0, shooter.CurrentDbWeaponIndex);
+        Assert.True(Hunter.bagWeapon!.activeSelf);
+
+        // the ghost drifts into sight down the street, seven units off: seen, but too far to be caught
+        var ghost = Mission.currentGhost!;
+        Tween.Kill(ghost.transform);
+        ghost.transform.position = Hunter.transform.position + new Vector3(7f, 0.4f, 0f);
+        var audio = world.GetSystem<AudioSystem>()!;
+        int scares = audio.History.Count(s => s.Clip == SoundNames.JumpScare);
+        host.Step(3);
+        Assert.True(ghost.isVisible);
+        Assert.Equal(1, shooter.CurrentDbWeaponIndex);
+        Assert.False(Hunter.bagWeapon.activeSelf);
+        host.StepSeconds(0.4f);
+        Assert.Equal(scares + 1, audio.History.Count(s => s.Clip == SoundNames.JumpScare));
+        Assert.Equal(Ghost.States.roaming, ghost.state);
+
+        // and away again: the vacuum stays for three seconds, then the scanner is back
+        ghost.transform.position = Hunter.transform.position + new Vector3(30f, 0.4f, 0f);
+        host.StepSeconds(2.9f);
+        Assert.Equal(1, shooter.CurrentDbWeaponIndex);
+        host.StepSeconds(0.2f);
+        Assert.Equal(0, shooter.CurrentDbWeaponIndex);
+        Assert.True(Hunter.bagWeapon.activeSelf);
+    }
+}
