@@ -35,6 +35,7 @@ public class WorkersInMissionTests : MissionTest
 
     private int PlayLevel1()
     {
+        Assert.True(host.StepUntil(() => !SceneLoader.ins!.loading, 600));
         SceneLoader.ins!.Load("Level1");
         Assert.True(host.StepUntil(() => Active == "Level1" && GameManager.ins != null, 3000), "never reached Level1");
         StepPastArrival();
@@ -52,26 +53,46 @@ public class WorkersInMissionTests : MissionTest
         Click(button.transform);
     }
 
-    [Fact]
-    public void A_hired_agent_goes_on_the_next_mission_and_an_upgraded_vacuum_needs_fewer_taps()
+    private void OpenWorkers()
     {
-        StartGame(Stocked);
-        int alone = PlayLevel1();
-        Assert.Empty(EngineObject.FindObjectsOfType<AgentManager>());
-
         OpenHome();
+        // the next call is for the same kind of ghost, so the taps compare
         Profile.gameLevel = 1;
         HomeUIManager.ins!.AgentPanelOpenClose(true);
         host.StepSeconds(0.6f);
-        var rows = EngineObject.FindObjectOfType<WorkerManager>()!.workers;
-        ClickInList(rows.Single(w => w.index == 5).buyButton!.GetComponent<Button>()!);
-        ClickInList(rows.Single(w => w.index == 2).upgareButton!.GetComponent<Button>()!);
-        Assert.Equal((5, 2), (Profile.p2Index, Profile.p1WeaponLevel));
-        Assert.Contains("\"p2Index\":5", StoredProfile()!.Replace(" ", ""));
-        HomeUIManager.ins.AgentPanelOpenClose(false);
-        host.StepSeconds(0.5f);
+    }
 
+    private static WorkerItem Row(int index) => EngineObject.FindObjectOfType<WorkerManager>()!.workers.Single(w => w.index == index);
+
+    private void CloseWorkers()
+    {
+        HomeUIManager.ins!.AgentPanelOpenClose(false);
+        host.StepSeconds(0.5f);
         Assert.True(host.StepUntil(() => !SceneLoader.ins!.loading, 600));
+    }
+
+    [Fact]
+    public void An_upgraded_vacuum_needs_fewer_taps_and_a_hired_agent_goes_on_the_next_mission()
+    {
+        StartGame(Stocked);
+        int level1 = PlayLevel1();
+        Assert.Empty(EngineObject.FindObjectsOfType<AgentManager>());
+
+        // the player's vacuum one level up: the same ghost takes fewer taps
+        OpenWorkers();
+        ClickInList(Row(2).upgareButton!.GetComponent<Button>()!);
+        Assert.Equal(2, Profile.p1WeaponLevel);
+        CloseWorkers();
+        int level2 = PlayLevel1();
+        Assert.True(level2 < level1, $"{level2} taps with vacuum 2, {level1} with vacuum 1");
+        Assert.Empty(EngineObject.FindObjectsOfType<AgentManager>());
+
+        // a hired agent comes along with its own vacuum, and its beam adds to the hunter's
+        OpenWorkers();
+        ClickInList(Row(5).buyButton!.GetComponent<Button>()!);
+        Assert.Equal(5, Profile.p2Index);
+        Assert.Contains("\"p2Index\":5", StoredProfile()!.Replace(" ", ""));
+        CloseWorkers();
         SceneLoader.ins!.Load("Level1");
         Assert.True(host.StepUntil(() => Active == "Level1" && GameManager.ins != null, 3000));
         StepPastArrival();
@@ -80,6 +101,6 @@ public class WorkersInMissionTests : MissionTest
         Assert.Same(Resources.Load<Template>(CharacterModels.Path(5)), agent.combination.model);
         Assert.Equal(1, agent.combination.weaponLevel);
         Assert.Equal(Outcome.Won, PlayMission(5f, out int together));
-        Assert.True(together < alone, $"{together} taps with the agent and vacuum 2, {alone} alone with vacuum 1");
+        Assert.True(together < level2, $"{together} taps with the agent, {level2} without");
     }
 }
