@@ -29,6 +29,8 @@ public static class Preferences
         get => s_folder ??= DefaultFolder();
         set
         {
+            // writes still on their way go to the folder they were asked for
+            Flush();
             lock (s_lock)
             {
                 s_folder = value;
@@ -89,33 +91,89 @@ public static class Preferences
         lock (s_lock) { EnsureLoaded(); s_values.Clear(); s_dirty = true; }
     }
 
-    /// <summary>Writes the file now (temporary file, then rename over the old one).</summary>
+    /// <summary>Writes the file now (temporary file, then rename over the old one), after any write still on its way.</summary>
     public static void Save()
+    {
+        var (path, values, version) = Snapshot();
+        Flush();
+        if (!Write(path, Text(values), version)) MarkDirty();
+    }
+
+    /// <summary>
+    /// Takes the values now and writes them on a worker thread, so the caller's frame does not wait for the
+    /// disk. Writes happen in the order asked for; <see cref="Save"/>, <see cref="Flush"/> and a change of
+    /// <see cref="Folder"/> wait for the ones on their way.
+    /// </summary>
+    public static void SaveInBackground()
+    {
+        var (path, values, version) = Snapshot();
+        lock (s_writeLock)
+            s_pending = s_pending.ContinueWith(_ =>
+            {
+                if (!Write(path, Text(values), version)) MarkDirty();
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Waits for the background writes asked for so far.</summary>
+    public static void Flush()
+    {
+        Task pending;
+        lock (s_writeLock) pending = s_pending;
+        pending.Wait();
+    }
+
+    private static readonly object s_writeLock = new();
+    private static readonly object s_fileLock = new();
+    private static Task s_pending = Task.CompletedTask;
+    private static long s_requested, s_written;
+
+    // the values now (a copy: strings, ints and floats do not change), numbered so that an older write never
+    // lands over a newer one
+    private static (string path, KeyValuePair<string, object>[] values, long version) Snapshot()
     {
         lock (s_lock)
         {
             EnsureLoaded();
-            var root = new JsonObject();
-            var strings = new JsonObject();
-            var ints = new JsonObject();
-            var floats = new JsonObject();
-            foreach (var (k, v) in s_values)
+            s_dirty = false;
+            return (FilePath, s_values.ToArray(), ++s_requested);
+        }
+    }
+
+    private static string Text(KeyValuePair<string, object>[] values)
+    {
+        var root = new JsonObject();
+        var strings = new JsonObject();
+        var ints = new JsonObject();
+        var floats = new JsonObject();
+        foreach (var (k, v) in values)
+        {
+            switch (v)
             {
-                switch (v)
-                {
-                    case string s: strings[k] = s; break;
-                    case int i: ints[k] = i; break;
-                    case float f: floats[k] = f.ToString("R", CultureInfo.InvariantCulture); break;
-                }
+                case string str: strings[k] = str; break;
+                case int i: ints[k] = i; break;
+                case float f: floats[k] = f.ToString("R", CultureInfo.InvariantCulture); break;
             }
-            root["strings"] = strings;
-            root["ints"] = ints;
-            root["floats"] = floats;
-            var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        }
+        root["strings"] = strings;
+        root["ints"] = ints;
+        root["floats"] = floats;
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private static void MarkDirty()
+    {
+        lock (s_lock) s_dirty = true;
+    }
+
+    private static bool Write(string path, string text, long version)
+    {
+        lock (s_fileLock)
+        {
+            if (version <= s_written) return true;
             try
             {
-                Directory.CreateDirectory(Folder);
-                var tmp = FilePath + ".tmp";
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                var tmp = path + ".tmp";
                 using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
                 using (var w = new StreamWriter(fs))
                 {
@@ -123,12 +181,16 @@ public static class Preferences
                     w.Flush();
                     fs.Flush(true);
                 }
-                File.Move(tmp, FilePath, true);
-                s_dirty = false;
+                File.Move(tmp, path, true);
+                s_written = version;
+                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
+                string message = $"Preferences could not be saved to {path}: {e.Message}";
+                if (MainThread.IsMainThread) Log.Error(message);
+                else MainThread.Post(() => Log.Error(message));
+                return false;
             }
         }
     }
@@ -136,6 +198,7 @@ public static class Preferences
     /// <summary>Saves only when something changed since the last save or load.</summary>
     public static void SaveIfChanged()
     {
+        Flush();
         if (HasUnsavedChanges) Save();
     }
 

@@ -89,7 +89,9 @@ public class SaveManager : Behaviour
         return true;
     }
 
-    public void SaveGame()
+    public void SaveGame() => StoreProfile(inBackground: false);
+
+    private void StoreProfile(bool inBackground)
     {
         if (!_registered)
         {
@@ -97,7 +99,8 @@ public class SaveManager : Behaviour
             return;
         }
         Preferences.SetString(PlayerKey, GetString());
-        Preferences.Save();
+        if (inBackground) Preferences.SaveInBackground();
+        else Preferences.Save();
         _settled = true;
     }
 
@@ -182,7 +185,8 @@ public class SaveManager : Behaviour
     public void SavePaid(string slotName, int paid)
     {
         Slot(slotName).paid = paid;
-        SaveGame();
+        // a buy pad stores every paying tick: the text is taken now, the disk write happens off the frame
+        StoreProfile(inBackground: true);
     }
 
     /// <summary>

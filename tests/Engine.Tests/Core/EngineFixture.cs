@@ -21,6 +21,8 @@ public abstract class EngineTest : IDisposable
 
     public void Dispose()
     {
+        // a write still on its way finishes before its folder goes
+        Preferences.Flush();
         try { Directory.Delete(tempDir, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

@@ -32,6 +32,37 @@ public class PreferencesTests : EngineTest
         Assert.Equal("short", Preferences.GetString("k"));
     }
 
+    [Fact]
+    public void Background_saves_land_in_order_and_a_plain_save_or_a_new_folder_waits_for_them()
+    {
+        for (int i = 1; i <= 20; i++)
+        {
+            Preferences.SetInt("paid", i);
+            Preferences.SaveInBackground();
+        }
+        Preferences.Flush();
+        Preferences.Folder = tempDir;
+        Assert.Equal(20, Preferences.GetInt("paid"));
+
+        // a plain save after background ones is the last word on the file
+        Preferences.SetInt("paid", 21);
+        Preferences.SaveInBackground();
+        Preferences.SetInt("paid", 22);
+        Preferences.Save();
+        Preferences.Folder = tempDir;
+        Assert.Equal(22, Preferences.GetInt("paid"));
+        Assert.Equal(new[] { Preferences.FileName }, Directory.GetFiles(tempDir).Select(Path.GetFileName));
+
+        // a write asked for before the folder changes goes to the folder it was asked for
+        Preferences.SetInt("paid", 23);
+        Preferences.SaveInBackground();
+        var other = Path.Combine(tempDir, "other");
+        Preferences.Folder = other;
+        Assert.False(File.Exists(Path.Combine(other, Preferences.FileName)));
+        Preferences.Folder = tempDir;
+        Assert.Equal(23, Preferences.GetInt("paid"));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]

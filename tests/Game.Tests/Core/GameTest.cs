@@ -74,6 +74,8 @@ public abstract class GameTest : IDisposable
 
     public virtual void Dispose()
     {
+        // a write still on its way finishes before its folder goes
+        Preferences.Flush();
         try { Directory.Delete(tempDir, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

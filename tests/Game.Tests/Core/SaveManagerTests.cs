@@ -116,6 +116,8 @@ public class SaveManagerTests : GameTest
         Assert.Equal(3, keeper.player.getSlotListData[9].level);
         Assert.Equal(2, keeper.LoadCurrent(-5, "SLOT_CAPSULE1"));
         Assert.Equal(17, keeper.LoadPaid("SLOT_CAPSULE1"));
+        // the paid amount's file write runs off the frame
+        Preferences.Flush();
         Assert.Contains("\"paid\":17,\"level\":2", OnDisk(SaveManager.PlayerKey));
         Assert.True(Log.Contains("2", LogLevel.Info));
     }
