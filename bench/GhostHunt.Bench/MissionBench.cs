@@ -47,7 +47,8 @@ public class MissionBench
         var hunter = PlayerManager.ins!;
         var cc = hunter.GetComponent<CharacterController>()!;
         cc.enabled = false;
-        hunter.transform.position = new Vector3(centre.x, 0.1f, centre.z - 1.2f);
+        // the room may be upstairs: stand on its storey's floor, a little under its perches
+        hunter.transform.position = new Vector3(centre.x, room.GetChild(0).position.y - MissionLevels.PerchHeight + 0.1f, centre.z - 1.2f);
         cc.enabled = true;
         if (!_host.StepUntil(() => { Hold(); return hunter.state == PlayerManager.States.catching; }, 1200))
             throw new InvalidOperationException("no catch began");

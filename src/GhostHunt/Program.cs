@@ -4,6 +4,7 @@ using GhostHunt.Engine;
 using GhostHunt.Engine.Desktop;
 using GhostHunt.Game;
 using GhostHunt.Game.Content;
+using GhostHunt.Game.Core;
 
 namespace GhostHunt;
 
@@ -54,6 +55,8 @@ internal static class Program
             if (Localization.Languages.Count == 0) Localization.LoadFolder(Localization.DefaultFolder);
         });
         ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = AnimationLibrary.All, null);
+        // the profile's JSON reader and writer learn the record's shape once per process (about 50 ms): "Start" needs them
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => ProfileText.Clone(new _Player()), null);
         var host = new DesktopHost(desktop) { Setup = GameContent.Register };
         host.OpenWindow();
         texts.GetAwaiter().GetResult();

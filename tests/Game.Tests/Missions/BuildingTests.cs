@@ -88,4 +88,41 @@ public class BuildingTests : MissionTest
         host.StepSeconds(1.5f);
         Assert.Equal(1f, upper.currentTransparency);
     }
+
+    /// <summary>The first ghost sent to the top storey's last room: the scripted tapper climbs to it and plays on.</summary>
+    [Theory]
+    [InlineData("Level1", 1, 1, 5f, true)]
+    [InlineData("Level1", 1, 1, 3f, false)]
+    [InlineData("Level2", 2, 1, 7f, true)]
+    [InlineData("Level2", 2, 1, 3f, false)]
+    [InlineData("Level3", 4, 2, 5f, true)]
+    [InlineData("Level3", 4, 2, 3f, false)]
+    [InlineData("Level4", 5, 2, 5f, true)]
+    [InlineData("Level4", 5, 2, 3f, false)]
+    [InlineData("Level5", 6, 2, 5f, true)]
+    [InlineData("Level5", 6, 2, 3f, false)]
+    [InlineData("Level6", 7, 2, 5f, true)]
+    [InlineData("Level6", 7, 2, 3f, false)]
+    public void A_steady_tapper_wins_or_runs_out_of_battery_upstairs(string scene, int gameLevel, int vacuum, float tapsPerSecond, bool wins)
+    {
+        StartMission(scene, p =>
+        {
+            p.gameLevel = gameLevel;
+            p.p1WeaponLevel = vacuum;
+            p.tapTutorial = true;
+        });
+        StepPastArrival();
+        var rooms = SceneObject.Find(Ghost.PerchesName)!.transform;
+        int top = rooms.childCount - 1;
+        Assert.True(rooms.GetChild(top).GetChild(0).position.y > Storeys.StoreyHeight);
+        Mission.currentGhost!.SetNewPerch(top, true);
+        host.Step();
+        Assert.Same(rooms.GetChild(top), Mission.currentGhost.currentRoom);
+
+        var outcome = PlayMission(tapsPerSecond, out int taps);
+        Assert.Equal(wins ? Outcome.Won : Outcome.Lost, outcome);
+        Assert.Equal(wins ? gameLevel + 1 : gameLevel, Profile.gameLevel);
+        if (wins) Assert.True(taps <= 100, $"{taps} taps of a battery of 100");
+        else Assert.Equal(0, Profile.catchedGhost);
+    }
 }
