@@ -209,10 +209,10 @@ public static class MissionAssets
                 b.Add(PrimitiveType.Cylinder, new Vector3(0f, 0f, z), Quaternion.Euler(90f, 0f, 0f), new Vector3(s, 0.05f, s), Color.white);
             }
         });
-        var m = new Material("Vortex", VortexColour) { unlit = true, renderQueue = 3000 };
+        // the shader multiplies the colour's alpha by "_Alpha", which the hunter animates; the colour stays opaque
+        var m = new Material("Vortex", new Color(VortexColour.r, VortexColour.g, VortexColour.b, 1f)) { unlit = true, renderQueue = 3000 };
         m.SetFloat("_Alpha", VortexColour.a);
         r.sharedMaterial = m;
-        go.AddComponent<AlphaFromProperty>();
         return (go, r);
     }
 
@@ -286,28 +286,5 @@ public static class MissionAssets
         var b = new MeshBuilder();
         make(b);
         return s_meshes[key] = b.Build(key);
-    }
-}
-
-/// <summary>Stands in for the level shader: the material's "_Alpha" property becomes its colour's alpha.</summary>
-public sealed class AlphaFromProperty : Behaviour
-{
-    private Renderer? _renderer;
-
-    protected override void Awake() => _renderer = GetComponent<Renderer>();
-
-    protected override void LateUpdate()
-    {
-        if (_renderer == null) return;
-        foreach (var m in _renderer.materials)
-        {
-            var c = m.color;
-            float a = m.GetFloat("_Alpha");
-            if (c.a != a)
-            {
-                c.a = a;
-                m.color = c;
-            }
-        }
     }
 }
