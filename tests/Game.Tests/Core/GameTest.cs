@@ -6,7 +6,7 @@ namespace GhostHunt.Game.Tests.Core;
 /// <summary>A fresh headless world per test, an empty log and preferences in a temporary folder.</summary>
 public abstract class GameTest : IDisposable
 {
-    protected readonly HeadlessHost host;
+    protected HeadlessHost host { get; private set; }
     protected readonly string tempDir;
 
     protected GameTest(float frameTime = 1f / 64f)
@@ -20,6 +20,18 @@ public abstract class GameTest : IDisposable
     }
 
     protected World world => host.World;
+
+    /// <summary>
+    /// The game is quit and started again: a new world at the same frame time, on the same stored preferences, as
+    /// a player closes the window and opens the game again. <paramref name="register"/> sets the new world up.
+    /// </summary>
+    protected void Restart(Action<World> register)
+    {
+        float frameTime = host.FrameTime;
+        host.Quit();
+        host = new HeadlessHost(frameTime);
+        register(host.World);
+    }
 
     /// <summary>A full click at a window pixel (bottom-left origin): move there, press, release, a frame each.</summary>
     protected void Click(Vector2 at)

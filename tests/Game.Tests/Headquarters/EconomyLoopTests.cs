@@ -14,35 +14,6 @@ namespace GhostHunt.Game.Tests.Headquarters;
 /// </summary>
 public class EconomyLoopTests : HomeTest
 {
-    private static LocalAdMediation Ads => ServicePlatform.LocalAds;
-
-    private static SceneObject PadOf(string slotName) => Orders.orderList.Single(o => o.slot!.equipmentName == slotName).initialArea!;
-
-    private static string Stored() => StoredProfile()!;
-
-    /// <summary>Stands on a buy pad until its station is bought and its model is in place.</summary>
-    private void Buy(string slotName)
-    {
-        var pad = PadOf(slotName);
-        Assert.True(pad.activeSelf, slotName + " is not offered");
-        var holder = pad.transform.parent!.GetComponent<CurrentLevelInitizer>()!;
-        Place(pad.transform.position);
-        Assert.True(host.StepUntil(() => pad.GetComponent<BuyPlane>()!.buyed, 900), "never paid " + slotName);
-        Assert.Equal(1, Slot(slotName).level);
-        Assert.Contains("\"slotName\":\"" + slotName + "\",\"paid\":0,\"level\":1", Stored());
-        StepOff();
-        host.StepSeconds(2.2f);
-        Assert.NotNull(holder.spawnedItem);
-    }
-
-    private void WatchVideo()
-    {
-        Assert.True(host.StepUntil(() => Ads.isShowing, 60));
-        Ads.FinishCountdown();
-        Ads.Close();
-        host.Step(2);
-    }
-
     [Fact]
     public void A_new_player_plays_the_loop_and_a_restart_in_the_middle_of_a_charge_brings_everything_back()
     {
@@ -68,7 +39,7 @@ public class EconomyLoopTests : HomeTest
         Assert.Equal(2, Profile.tutorialLevel);
         Buy("SLOT_CHARGING1");
         Assert.Equal(4, Profile.tutorialLevel);
-        Assert.Contains("\"tutorialLevel\":4", Stored());
+        Assert.Contains("\"tutorialLevel\":4", StoredProfile()!);
         int prices = CoreContent.Stations.Laboratory.equipmentList[0].equipmentResearchPrice
             + CoreContent.Stations.Capsule(1).equipmentList[0].equipmentResearchPrice + CoreContent.Stations.Charging(1).equipmentList[0].equipmentResearchPrice;
         Assert.Equal(100 - prices, Profile.Money);
@@ -81,7 +52,7 @@ public class EconomyLoopTests : HomeTest
         int level = Phone.missionLevelIndex;
         Find<MissionPanel>().AcceptButton();
         Assert.Equal(level, Preferences.GetInt(MissionManager.LastLevelKey, 0));
-        Assert.Contains("\"p1Charged\":false", Stored());
+        Assert.Contains("\"p1Charged\":false", StoredProfile()!);
 
         // ---- the first mission, won by a steady tapper; home from the success screen
         Assert.True(host.StepUntil(() => World.Current.Scenes.ActiveSceneName == "Level1" && GameManager.ins != null, 900));
@@ -101,7 +72,7 @@ public class EconomyLoopTests : HomeTest
         Assert.Equal(6, Profile.tutorialLevel);
         Assert.True(Charge.dropAreaP1.activeSelf);
         Assert.Equal(1, Slot("SLOT_CAPSULE1").capacity);
-        Assert.Contains("\"capacity\":1", Stored());
+        Assert.Contains("\"capacity\":1", StoredProfile()!);
 
         // ---- the drop pad starts the charge: 07:00 at level 1
         StandOn(Charge.dropAreaP1, 2f);
@@ -114,7 +85,7 @@ public class EconomyLoopTests : HomeTest
 
         // ---- quit in the middle of the charge, and start again
         float left = Charge.p1TimeCount;
-        string before = Stored();
+        string before = StoredProfile()!;
         host.Quit();
         var again = new HeadlessHost(1f / 60f);
         GameContent.Register(again.World);
@@ -140,9 +111,9 @@ public class EconomyLoopTests : HomeTest
         var panel = Ui.chargePanel.GetComponent<ChargingPanel>()!;
         float beforeVideo = Charge.p1TimeCount;
         panel.WatchAdButton();
-        Assert.True(again.StepUntil(() => Ads.isShowing, 60));
-        Ads.FinishCountdown();
-        Ads.Close();
+        Assert.True(again.StepUntil(() => StandInAds.isShowing, 60));
+        StandInAds.FinishCountdown();
+        StandInAds.Close();
         again.Step(2);
         Assert.InRange(Charge.p1TimeCount, beforeVideo - 121f, beforeVideo - 119f);
         Ui.ChargePanelOpenClose(true);
@@ -157,20 +128,5 @@ public class EconomyLoopTests : HomeTest
         Place(new Vector3(0f, 0f, 6f));
         Assert.True(again.StepUntil(() => Phone.missionCalling, 60 * 11));
         Assert.NotEqual(level, Phone.missionLevelIndex);
-    }
-
-    /// <summary>From the success screen home in the van, until the arrival is over.</summary>
-    private void PlayHome()
-    {
-        var screen = EngineObject.FindObjectOfType<UIGameSuccess>()!;
-        StepClosingAds(4.5f);
-        Click(screen.skipButton!.transform);
-        Assert.True(host.StepUntil(() => World.Current.Scenes.ActiveSceneName == HomeScene.Name && HomeManager.ins != null, 1500), "never went home");
-        host.Step(2);
-        // the van brings the hunter: a cut-scene, then the visit
-        Assert.True(HomeManager.ins!.isCutscene);
-        Assert.True(HomeManager.ins.van!.activeSelf);
-        Assert.True(host.StepUntil(() => !HomeManager.ins!.isCutscene && !SceneLoader.ins!.fromGame, 900), "the arrival never ended");
-        host.StepSeconds(0.5f);
     }
 }

@@ -3,6 +3,8 @@ using GhostHunt.Game.Content;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
 using GhostHunt.Game.Tests.Core;
+using GhostHunt.Game.Missions;
+using GhostHunt.Game.Services.StandIns;
 using GhostHunt.Game.Tests.Missions;
 
 namespace GhostHunt.Game.Tests.Headquarters;
@@ -84,4 +86,48 @@ public abstract class HomeTest : MissionTest
 
     /// <summary>Steps until the panel's show animation is over and it takes clicks.</summary>
     protected void Settle() => host.StepSeconds(0.6f);
+
+    /// <summary>The stand-in ad mediation, whose videos the tests run to their reward.</summary>
+    protected static LocalAdMediation StandInAds => ServicePlatform.LocalAds;
+
+    protected static SceneObject PadOf(string slotName) => Orders.orderList.Single(o => o.slot!.equipmentName == slotName).initialArea!;
+
+    /// <summary>Stands on a buy pad until its station is bought and its model is in place.</summary>
+    protected void Buy(string slotName)
+    {
+        var pad = PadOf(slotName);
+        Assert.True(pad.activeSelf, slotName + " is not offered");
+        var holder = pad.transform.parent!.GetComponent<CurrentLevelInitizer>()!;
+        Place(pad.transform.position);
+        Assert.True(host.StepUntil(() => pad.GetComponent<BuyPlane>()!.buyed, 900), "never paid " + slotName);
+        Assert.Equal(1, Slot(slotName).level);
+        Assert.Contains("\"slotName\":\"" + slotName + "\",\"paid\":0,\"level\":1", StoredProfile()!);
+        StepOff();
+        host.StepSeconds(2.2f);
+        Assert.NotNull(holder.spawnedItem);
+    }
+
+    /// <summary>Waits for the stand-in's video, lets it run to its reward and closes it.</summary>
+    protected void WatchVideo()
+    {
+        Assert.True(host.StepUntil(() => StandInAds.isShowing, 60));
+        StandInAds.FinishCountdown();
+        StandInAds.Close();
+        host.Step(2);
+    }
+
+    /// <summary>From the success screen home in the van, until the arrival is over.</summary>
+    protected void PlayHome()
+    {
+        var screen = EngineObject.FindObjectOfType<UIGameSuccess>()!;
+        StepClosingAds(4.5f);
+        Click(screen.skipButton!.transform);
+        Assert.True(host.StepUntil(() => World.Current.Scenes.ActiveSceneName == HomeScene.Name && HomeManager.ins != null, 1500), "never went home");
+        host.Step(2);
+        // the van brings the hunter: a cut-scene, then the visit
+        Assert.True(HomeManager.ins!.isCutscene);
+        Assert.True(HomeManager.ins.van!.activeSelf);
+        Assert.True(host.StepUntil(() => !HomeManager.ins!.isCutscene && !SceneLoader.ins!.fromGame, 900), "the arrival never ended");
+        host.StepSeconds(0.5f);
+    }
 }

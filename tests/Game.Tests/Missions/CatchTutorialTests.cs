@@ -7,37 +7,6 @@ namespace GhostHunt.Game.Tests.Missions;
 /// <summary>The practice catch inside Level1's front door, played headless with the stick and the panel's button.</summary>
 public class CatchTutorialTests : MissionTest
 {
-    private static CatchTutorial Tutorial => EngineObject.FindObjectOfType<CatchTutorial>()!;
-
-    private bool PanelOpen => Tutorial.panel!.activeSelf && Tutorial.panel.GetComponent<Utilities.UI.UIElement>()!.interactable;
-
-    /// <summary>From the front path, drags the stick up the screen for a second: the hunter walks in at the front door.</summary>
-    private void WalkInAtTheFrontDoor()
-    {
-        Teleport(new Vector3(0f, 0.1f, -1.6f));
-        var from = new Vector2(270f, 300f);
-        host.Input.MoveMouse(from);
-        host.Input.MouseDown();
-        host.Step();
-        for (int i = 1; i <= 60; i++)
-        {
-            host.Input.MoveMouse(from + new Vector2(0f, Math.Min(6f * i, 60f)));
-            host.Step();
-        }
-        host.Input.MouseUp();
-        host.Step(10);
-    }
-
-    private void TapButton(int taps, int framesApart)
-    {
-        var button = Tutorial.panel!.transform.Find("Card/TapButton")!;
-        for (int i = 0; i < taps; i++)
-        {
-            Click(button);
-            host.Step(Math.Max(0, framesApart - 3));
-        }
-    }
-
     [Fact]
     public void The_first_walk_in_freezes_the_mission_for_a_practice_that_must_be_won_and_never_comes_back()
     {

@@ -101,6 +101,39 @@ public abstract class MissionTest : GameTest
         Teleport(new Vector3(centre.x, floor + 0.1f, centre.z - 1.2f));
     }
 
+    /// <summary>The practice catch inside Level1's front door.</summary>
+    protected static CatchTutorial Tutorial => EngineObject.FindObjectOfType<CatchTutorial>()!;
+
+    protected bool PanelOpen => Tutorial.panel!.activeSelf && Tutorial.panel.GetComponent<Utilities.UI.UIElement>()!.interactable;
+
+    /// <summary>From the front path, drags the stick up the screen for a second: the hunter walks in at the front door.</summary>
+    protected void WalkInAtTheFrontDoor()
+    {
+        Teleport(new Vector3(0f, 0.1f, -1.6f));
+        var from = new Vector2(270f, 300f);
+        host.Input.MoveMouse(from);
+        host.Input.MouseDown();
+        host.Step();
+        for (int i = 1; i <= 60; i++)
+        {
+            host.Input.MoveMouse(from + new Vector2(0f, Math.Min(6f * i, 60f)));
+            host.Step();
+        }
+        host.Input.MouseUp();
+        host.Step(10);
+    }
+
+    /// <summary>Clicks the practice panel's tap button, <paramref name="taps"/> times some frames apart.</summary>
+    protected void TapButton(int taps, int framesApart)
+    {
+        var button = Tutorial.panel!.transform.Find("Card/TapButton")!;
+        for (int i = 0; i < taps; i++)
+        {
+            Click(button);
+            host.Step(Math.Max(0, framesApart - 3));
+        }
+    }
+
     /// <summary>Where the tapper clicks: the middle of the window, over the touch area.</summary>
     protected static Vector2 TapPoint => new(Screen.width * 0.5f, Screen.height * 0.6f);
 
