@@ -104,20 +104,31 @@ public static class SpriteFactory
         return s;
     }
 
-    /// <summary>White pixels whose alpha is the coverage of a signed distance (pixels, negative inside) at each pixel centre.</summary>
+    /// <summary>
+    /// White pixels whose alpha is the coverage of a signed distance (pixels, negative inside) at each pixel centre.
+    /// Distance fields are pure, so large pictures fill their rows in parallel: a scene with dozens of drawn
+    /// pictures would otherwise spend seconds here before its first frame.
+    /// </summary>
     private static Texture2D Raster(int w, int h, Func<float, float, float> distance)
     {
         var tex = new Texture2D(w, h);
-        for (int y = 0; y < h; y++)
+        var pixels = tex.pixels;
+        void Row(int y)
+        {
             for (int x = 0; x < w; x++)
             {
                 float d = distance(x + 0.5f, y + 0.5f);
                 float cover = Mathf.Clamp01(0.5f - d);
-                tex.pixels[y * w + x] = new Color32(255, 255, 255, (byte)MathF.Round(cover * 255f));
+                pixels[y * w + x] = new Color32(255, 255, 255, (byte)MathF.Round(cover * 255f));
             }
+        }
+        if (w * h >= ParallelPixels) Parallel.For(0, h, Row);
+        else for (int y = 0; y < h; y++) Row(y);
         tex.Apply();
         return tex;
     }
+
+    private const int ParallelPixels = 64 * 64;
 
     // ---------------- distance fields (icon space; negative inside) ----------------
 

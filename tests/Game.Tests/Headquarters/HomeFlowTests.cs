@@ -210,4 +210,31 @@ public class HomeFlowTests : HomeTest
         host.Step();
         Assert.Equal(shown, Phone.callArea!.timeTxt!.text);
     }
+
+    [Fact]
+    public void Hired_agents_sit_at_their_desks_the_scientist_at_the_laboratory_and_a_rebuild_keeps_the_scientist()
+    {
+        OpenStockedHome(p => { p.p2Index = 4; p.p3Index = 6; });
+        host.StepSeconds(2f);
+        var home = HomeManager.ins!;
+        Assert.NotNull(home.agent2);
+        Assert.NotNull(home.agent3);
+        Assert.Null(home.agent4);
+        Assert.Equal(2, home.agent2!.agentIndex);
+        Assert.Equal("Players/PLayer4", "Players/" + home.agent2.combination.model!.name);
+        Assert.True(home.scientist != null && home.scientist.isScientist);
+        Assert.Equal(5, home.scientist!.agentIndex);
+        // the bought laboratory's model gives the scientist its seat
+        Assert.Equal(CurrentLevelInitizer.SeatName, home.agentDefaultPoses[3].name);
+        var seat = home.agentDefaultPoses[0].transform.position;
+        Assert.True(Vector3.Distance(seat, home.agent2.transform.position) < 0.5f);
+
+        var scientist = home.scientist;
+        Profile.p3Index = -1;
+        home.SpawnAgents();
+        host.Step(2);
+        Assert.Null(home.agent3);
+        Assert.Same(scientist, home.scientist);
+        Clean();
+    }
 }
