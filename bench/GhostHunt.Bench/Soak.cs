@@ -5,7 +5,7 @@ using GhostHunt.Game.Content;
 namespace GhostHunt.Bench;
 
 /// <summary>
-/// A long headless run with random input across every scene (not a test: it takes minutes). The game starts
+/// A long headless run with random input across every scene (not a test: it takes minutes), every frame drawn into a recording device. The game starts
 /// on "Start" as a new player, then every half a minute to a minute and a half of play jumps to a scene drawn from the registry
 /// while the mouse taps, drags and the keys go down and up at random. It counts exceptions and error lines and
 /// weighs the managed heap after a warm-up and at the end, with a figure every ten minutes of play between.
@@ -75,6 +75,7 @@ internal static class Soak
                 nextJump = f + 30 * 60 + rng.Next(60 * 60);
             }
             RandomInput(host.Input, rng, ref held, ref down);
+            s_device.Clear();
             try { host.Step(); }
             catch (Exception e)
             {
@@ -117,9 +118,13 @@ internal static class Soak
         return exceptions + thrown + errors == 0 ? 0 : 1;
     }
 
+    // every frame is drawn into a recording device, so the drawing and layout paths run too
+    private static readonly RecordingGraphicsDevice s_device = new();
+
     private static HeadlessHost NewHost()
     {
         var host = new HeadlessHost(FrameTime);
+        host.UseDevice(s_device);
         GameContent.Register(host.World);
         host.LoadFirstScene(GameContent.StartScene);
         return host;

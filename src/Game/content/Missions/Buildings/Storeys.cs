@@ -35,6 +35,9 @@ internal static class Storeys
 
     public const float StairGap = 0.45f;
 
+    // warm wood, so a shut door reads as a door against any wall
+    private static readonly Color Door = new(0.62f, 0.4f, 0.24f);
+
     /// <summary>The middle of the stair's width.</summary>
     public static float StairX(LevelDesign d) => HalfWidth(d) + WallThickness * 0.5f + StairGap + StairWidth * 0.5f;
 
@@ -147,7 +150,7 @@ internal static class Storeys
                 Furniture(b, index, new Vector3(xOut - side * 0.7f, y, zc), side, colour);
 
                 WallZ(xIn, z0, z1, zc);
-                SlidingDoor(storey, new Vector3(xIn, y, zc), d.Trim);
+                SlidingDoor(storey, new Vector3(xIn, y, zc), Door);
                 if (r > 0) WallX(z0, Math.Min(xIn, xOut), Math.Max(xIn, xOut), front: true);
 
                 var roomGo = new SceneObject(RoomName(d, index), perches);
@@ -230,6 +233,7 @@ internal static class Storeys
             var b = new MeshBuilder();
             b.Add(PrimitiveType.Box, Vector3.zero, Quaternion.identity, new Vector3(0.1f, 2f, DoorWidth * 0.5f - 0.02f), colour);
             b.Add(PrimitiveType.Box, new Vector3(0f, 0.25f, 0f), Quaternion.identity, new Vector3(0.12f, 0.7f, DoorWidth * 0.3f), Shade(colour, 0.75f));
+            b.Add(PrimitiveType.Box, new Vector3(0f, 1.02f, 0f), Quaternion.identity, new Vector3(0.14f, 0.06f, DoorWidth * 0.5f), new Color(0.95f, 0.8f, 0.35f));
             var leaf = SceneKit.Merged(b, name, storey).transform;
             leaf.position = at + new Vector3(0f, 1f, dz);
             return leaf;
