@@ -24,8 +24,12 @@ public sealed record LevelDesign(
     bool CatchTutorial = false,
     int Floors = 2,
     int UpperRows = 0,
-    bool? UpperTwoSides = null)
+    bool? UpperTwoSides = null,
+    bool StairWest = false)
 {
+    /// <summary>Which outer wall the stair climbs: +1 east, -1 west (only where rooms reach that wall on every storey).</summary>
+    public float StairSide => StairWest && TwoSides && UpperTwoSides != false ? -1f : 1f;
+
     /// <summary>The rows of rooms on a storey: the upper ones may stop short of the back, leaving the rear rooms under the sky.</summary>
     public int RowsOn(int level) => level > 0 && UpperRows > 0 ? Math.Min(UpperRows, Rows) : Rows;
 
@@ -81,7 +85,8 @@ public static class MissionLevels
         new("Level6", "Grand Mansion", 100f, 2, true, 9f, 8f,
             new Color(0.35f, 0.3f, 0.45f), new Color(0.9f, 0.78f, 0.4f), new Color(0.45f, 0.2f, 0.25f),
             [new Color(0.55f, 0.35f, 0.4f), new Color(0.35f, 0.45f, 0.55f), new Color(0.5f, 0.45f, 0.3f), new Color(0.4f, 0.5f, 0.4f)],
-            ["Ballroom", "Dining Hall", "Gallery", "Conservatory", "Library", "Study", "Master Bedroom", "Guest Suite"]),
+            ["Ballroom", "Dining Hall", "Gallery", "Conservatory", "Library", "Study", "Master Bedroom", "Guest Suite"],
+            StairWest: true),
     ];
 
     public static LevelDesign Design(string name) => Designs.First(d => d.Name == name);

@@ -18,7 +18,8 @@ internal static class MansionYard
         for (float z = 1.5f; z < depth - 1f; z += 3f)
         {
             Yard.Block(b, new Vector3(west - 4.2f, 0.5f, z), new Vector3(1f, 1f, 1f), hedge);
-            b.Add(PrimitiveType.Sphere, new Vector3(west - 1.1f, 0.6f, z), Quaternion.identity, Vector3.one * 0.8f, hedge);
+            // the round shrubs along the wall give way to the stair where it climbs the west side
+            if (d.StairSide > 0f) b.Add(PrimitiveType.Sphere, new Vector3(west - 1.1f, 0.6f, z), Quaternion.identity, Vector3.one * 0.8f, hedge);
             b.Add(PrimitiveType.Box, new Vector3(west - 4.2f, 1.3f, z), Quaternion.identity, new Vector3(0.3f, 0.6f, 0.3f), stone);
         }
         b.Add(PrimitiveType.Box, new Vector3(0f, 2.6f, -0.2f), Quaternion.identity, new Vector3(3.2f, 0.25f, 0.5f), d.Trim);

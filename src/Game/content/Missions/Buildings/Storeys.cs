@@ -7,7 +7,7 @@ namespace GhostHunt.Game.Content;
 
 /// <summary>
 /// The storeys of a mission building: each a hall with rooms either side behind sliding doors, the upper ones
-/// on a slab reached by an outside stair up the east wall to a landing and a door into the east rooms. What the
+/// on a slab reached by an outside stair up the east (or west) wall to a landing and a door into the rooms there. What the
 /// player sees of a storey lives under its root so it can fade; every collider stands outside the roots, and
 /// the walls' colliders reach the slab above, under which a blocker on "Wall" keeps the storeys out of each
 /// other's sight.
@@ -40,7 +40,7 @@ internal static class Storeys
     private static readonly Color Door = new(0.62f, 0.4f, 0.24f);
 
     /// <summary>The middle of the stair's width.</summary>
-    public static float StairX(LevelDesign d) => HalfWidth(d) + WallThickness * 0.5f + StairGap + StairWidth * 0.5f;
+    public static float StairX(LevelDesign d) => d.StairSide * (HalfWidth(d) + WallThickness * 0.5f + StairGap + StairWidth * 0.5f);
 
     public static float LandingEnd(LevelDesign d, int level) => EntryZ(d, level) + DoorWidth * 0.5f + 0.3f;
 
@@ -118,8 +118,9 @@ internal static class Storeys
         // outer walls: the front door on the ground storey, the stair door upstairs
         WallX(0f, west, east, level == 0 ? 0f : null, front: true);
         WallX(depth, west, east);
-        WallZ(west, 0f, depth);
-        WallZ(east, 0f, depth, level > 0 ? EntryZ(d, level) : null);
+        float? entry = level > 0 ? EntryZ(d, level) : null;
+        WallZ(west, 0f, depth, d.StairSide < 0f ? entry : null);
+        WallZ(east, 0f, depth, d.StairSide > 0f ? entry : null);
 
         if (level > 0)
         {
@@ -252,7 +253,8 @@ internal static class Storeys
     /// <summary>The stair up the outside of the east wall to this storey's landing, drawn with the ground so it never fades.</summary>
     private static void OutsideStair(LevelDesign d, Transform ground, int level, bool last)
     {
-        float east = HalfWidth(d) + WallThickness * 0.5f, x = StairX(d);
+        // face: the outer face of the wall the stair climbs; side turns every offset out from it
+        float side = d.StairSide, face = side * (HalfWidth(d) + WallThickness * 0.5f), x = StairX(d);
         float bottom = (level - 1) * StoreyHeight, top = level * StoreyHeight;
         float z0 = StairStart(d, level), z1 = z0 + RampRun, landingEnd = LandingEnd(d, level), landingDepth = landingEnd - z1;
         var b = new MeshBuilder();
@@ -273,11 +275,11 @@ internal static class Storeys
         }
         // the stair keeps clear of the wall, whose upper storey's collider reaches down to the blocker: an unseen
         // wall fills the gap, and a stringer shows its edge
-        Solid("Stair Wall", null, new Vector3(east + StairGap * 0.5f, bottom + (StoreyHeight + 1f) * 0.5f, (z0 + z1) * 0.5f), new Vector3(StairGap, StoreyHeight + 1f, z1 - z0), "Wall");
-        b.Add(PrimitiveType.Box, surfaceMid - normal * 0.1f + new Vector3(-StairWidth * 0.5f - 0.08f, 0f, 0f), tilt, new Vector3(0.16f, 0.5f, length), d.Trim);
-        float railX = east + StairGap + StairWidth + 0.08f, railTop = top + 1f;
-        var landing = new Vector3((east - 0.05f + railX) * 0.5f, top - 0.1f, (z1 + landingEnd) * 0.5f);
-        var landingSize = new Vector3(railX - east + 0.05f, 0.2f, landingDepth);
+        Solid("Stair Wall", null, new Vector3(face + side * StairGap * 0.5f, bottom + (StoreyHeight + 1f) * 0.5f, (z0 + z1) * 0.5f), new Vector3(StairGap, StoreyHeight + 1f, z1 - z0), "Wall");
+        b.Add(PrimitiveType.Box, surfaceMid - normal * 0.1f + new Vector3(-side * (StairWidth * 0.5f + 0.08f), 0f, 0f), tilt, new Vector3(0.16f, 0.5f, length), d.Trim);
+        float railX = face + side * (StairGap + StairWidth + 0.08f), railTop = top + 1f;
+        var landing = new Vector3((face - side * 0.05f + railX) * 0.5f, top - 0.1f, (z1 + landingEnd) * 0.5f);
+        var landingSize = new Vector3(MathF.Abs(railX - face) + 0.05f, 0.2f, landingDepth);
         Solid("Landing", null, landing, landingSize, "Floor");
         b.Add(PrimitiveType.Box, landing, Quaternion.identity, landingSize, Shade(d.Trim, 0.9f));
         // a rail on the open side and at the end of the landing
