@@ -22,7 +22,16 @@ public sealed record LevelDesign(
     Color[] RoomFloors,
     string[] RoomNames,
     bool CatchTutorial = false,
-    int Floors = 2);
+    int Floors = 2,
+    int UpperRows = 0,
+    bool? UpperTwoSides = null)
+{
+    /// <summary>The rows of rooms on a storey: the upper ones may stop short of the back, leaving the rear rooms under the sky.</summary>
+    public int RowsOn(int level) => level > 0 && UpperRows > 0 ? Math.Min(UpperRows, Rows) : Rows;
+
+    /// <summary>Whether a storey has rooms west of the hall as well: an upper storey may keep to the east wing.</summary>
+    public bool TwoSidesOn(int level) => level > 0 && UpperTwoSides is { } upper ? upper && TwoSides : TwoSides;
+}
 
 /// <summary>
 /// The mission scenes "Level1" to "Level6": a street where the van stops, a front yard and a one-storey
@@ -54,7 +63,8 @@ public static class MissionLevels
         new("Level2", "Old Library", 100f, 3, true, 6.5f, 6f,
             new Color(0.42f, 0.34f, 0.3f), new Color(0.85f, 0.7f, 0.45f), new Color(0.5f, 0.36f, 0.28f),
             [new Color(0.6f, 0.45f, 0.35f), new Color(0.45f, 0.55f, 0.4f), new Color(0.7f, 0.6f, 0.42f), new Color(0.5f, 0.45f, 0.6f), new Color(0.65f, 0.5f, 0.4f), new Color(0.55f, 0.6f, 0.5f)],
-            ["Reading Room", "Archive", "Map Room", "Stacks", "Study Hall", "Office", "Rare Books", "Bindery", "Catalogue", "Gallery", "Tower Room", "Reading Nook"]),
+            ["Reading Room", "Archive", "Map Room", "Stacks", "Study Hall", "Office", "Rare Books", "Bindery", "Catalogue", "Gallery", "Tower Room", "Reading Nook"],
+            UpperRows: 2),
         new("Level3", "Seaside Motel", 100f, 4, false, 8f, 5.5f,
             new Color(0.45f, 0.65f, 0.72f), new Color(0.98f, 0.95f, 0.85f), new Color(0.75f, 0.7f, 0.6f),
             [new Color(0.95f, 0.75f, 0.65f), new Color(0.6f, 0.8f, 0.85f), new Color(0.95f, 0.85f, 0.55f), new Color(0.7f, 0.85f, 0.65f)],
@@ -62,7 +72,8 @@ public static class MissionLevels
         new("Level4", "Hillside School", 100f, 2, true, 8f, 7.5f,
             new Color(0.75f, 0.45f, 0.35f), new Color(0.95f, 0.9f, 0.8f), new Color(0.55f, 0.6f, 0.65f),
             [new Color(0.55f, 0.65f, 0.85f), new Color(0.85f, 0.8f, 0.5f), new Color(0.6f, 0.8f, 0.6f), new Color(0.85f, 0.6f, 0.6f)],
-            ["Classroom", "Gym", "Science Lab", "Canteen", "Music Room", "Library", "Art Room", "Staff Room"]),
+            ["Classroom", "Gym", "Science Lab", "Canteen", "Music Room", "Library", "Art Room", "Staff Room"],
+            UpperTwoSides: false),
         new("Level5", "City Hospital", 100f, 3, true, 6f, 6.5f,
             new Color(0.62f, 0.75f, 0.72f), new Color(0.96f, 0.98f, 0.98f), new Color(0.78f, 0.82f, 0.82f),
             [new Color(0.7f, 0.85f, 0.9f), new Color(0.85f, 0.9f, 0.8f), new Color(0.9f, 0.85f, 0.9f), new Color(0.8f, 0.88f, 0.95f), new Color(0.92f, 0.9f, 0.8f), new Color(0.78f, 0.9f, 0.85f)],

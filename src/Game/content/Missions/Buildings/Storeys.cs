@@ -28,9 +28,10 @@ internal static class Storeys
     public static float EntryZ(LevelDesign d, int level)
     {
         float top = StairStart(d, level) + RampRun + DoorWidth * 0.5f;
-        for (int r = 0; r < d.Rows; r++)
+        int rows = d.RowsOn(level);
+        for (int r = 0; r < rows; r++)
             if ((r + 0.5f) * d.RoomDepth >= top) return (r + 0.5f) * d.RoomDepth;
-        return (d.Rows - 0.5f) * d.RoomDepth;
+        return (rows - 0.5f) * d.RoomDepth;
     }
 
     public const float StairGap = 0.45f;
@@ -61,8 +62,10 @@ internal static class Storeys
     public static void BuildStorey(LevelDesign d, Transform storey, Transform perches, Transform agentPerches, int level)
     {
         float y = level * StoreyHeight;
-        float halfHall = HallWidth * 0.5f, depth = d.Rows * d.RoomDepth;
-        float west = d.TwoSides ? -HalfWidth(d) : -halfHall, east = HalfWidth(d);
+        int rows = d.RowsOn(level);
+        bool twoSides = d.TwoSidesOn(level);
+        float halfHall = HallWidth * 0.5f, depth = rows * d.RoomDepth;
+        float west = twoSides ? -HalfWidth(d) : -halfHall, east = HalfWidth(d);
         var b = new MeshBuilder();
         var walls = new List<(Vector3 c, Vector3 s)>();
         // the walls across the building, by line: on the ground storey each line fades while the hunter stands behind it
@@ -136,8 +139,8 @@ internal static class Storeys
 
         int perStorey = d.Rows * (d.TwoSides ? 2 : 1);
         int room = 0;
-        var sides = d.TwoSides ? new[] { -1, 1 } : new[] { 1 };
-        for (int r = 0; r < d.Rows; r++)
+        var sides = twoSides ? new[] { -1, 1 } : new[] { 1 };
+        for (int r = 0; r < rows; r++)
             foreach (int side in sides)
             {
                 float z0 = r * d.RoomDepth, z1 = z0 + d.RoomDepth, zc = (z0 + z1) * 0.5f;
