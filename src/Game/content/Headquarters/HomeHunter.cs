@@ -14,33 +14,7 @@ internal static class HomeHunter
 {
     public static PlayerManager Build(AimArea touch, Joystick stick)
     {
-        var go = new SceneObject("Player") { tag = "Player", layer = LayerMask.NameToLayer("Player") };
-        go.transform.position = HunterStart;
-        var cc = go.AddComponent<CharacterController>();
-        cc.height = 1.8f;
-        cc.radius = 0.4f;
-        cc.center = new Vector3(0f, 0.9f, 0f);
-        var motor = go.AddComponent<MovementCharacterController>();
-        var input = go.AddComponent<PlayerController>();
-        var shooter = go.AddComponent<ShooterController>();
-        var data = go.AddComponent<WeaponData>();
-        data.Weapons = MissionAssets.WeaponTable();
-        motor.PlayerController = input;
-        motor.RunningSpeed = 5.5f;
-        motor.CanJump = false;
-        motor.CanDobleJump = false;
-        motor.CanDash = false;
-        motor.Jetpack = false;
-        input.MovCharController = motor;
-        input.ShooterController = shooter;
-        input.UseMouseToRotate = false;
-        input.UseVirtualJoyStick = true;
-        input.JoystickControllerLeft = stick;
-        input.AimArea = touch;
-        input.GroundLayer = LayerMask.GetMask("Floor");
-        shooter.WeaponData = data;
-        shooter.PlayerController = input;
-        shooter.MaxPlayerWeapons = 2;
+        var go = HunterKit.Body(HunterStart, touch, stick, swims: false);
 
         var hunter = go.AddComponent<PlayerManager>();
         hunter.vfxGhostGive = HomeProps.FlyingGhost;

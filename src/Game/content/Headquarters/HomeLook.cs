@@ -19,9 +19,6 @@ internal static class HomeLook
     public static readonly Color PhoneRed = new(0.88f, 0.2f, 0.2f);
     public static readonly Color Desk = new(0.62f, 0.45f, 0.3f);
     public static readonly Color Chair = new(0.25f, 0.3f, 0.4f);
-    public static readonly Color VanBody = new(0.95f, 0.95f, 0.98f);
-    public static readonly Color VanStripe = Color.FromHex("#E66F00");
-    public static readonly Color Tyre = new(0.12f, 0.12f, 0.14f);
     public static readonly Color Glass = new(0.45f, 0.65f, 0.8f);
     public static readonly Color Coin = new(1f, 0.8f, 0.15f);
     public static readonly Color Ghost = new(0.8f, 0.96f, 1f, 0.75f);

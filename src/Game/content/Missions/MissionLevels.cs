@@ -291,36 +291,7 @@ public static class MissionLevels
 
     private static SceneObject BuildHunter(SceneObject rig, MissionHud.Parts hud)
     {
-        var go = new SceneObject("Player") { tag = "Player", layer = Layer("Player") };
-        go.transform.position = HunterStart;
-        var cc = go.AddComponent<CharacterController>();
-        cc.height = 1.8f;
-        cc.radius = 0.4f;
-        cc.center = new Vector3(0f, 0.9f, 0f);
-        var motor = go.AddComponent<MovementCharacterController>();
-        var input = go.AddComponent<PlayerController>();
-        var shooter = go.AddComponent<ShooterController>();
-        var swim = go.AddComponent<SwimmingController>();
-        var data = go.AddComponent<WeaponData>();
-        data.Weapons = MissionAssets.WeaponTable();
-        motor.PlayerController = input;
-        motor.RunningSpeed = 5.5f;
-        motor.CanDobleJump = false;
-        motor.Jetpack = false;
-        motor.CanDash = false;
-        motor.CanJump = false;
-        input.MovCharController = motor;
-        input.ShooterController = shooter;
-        input.SwimmingController = swim;
-        input.UseMouseToRotate = false;
-        input.UseVirtualJoyStick = true;
-        input.JoystickControllerLeft = hud.joystick;
-        input.AimArea = hud.aimArea;
-        input.GroundLayer = LayerMask.GetMask("Floor");
-        swim.PlayerController = input;
-        shooter.WeaponData = data;
-        shooter.PlayerController = input;
-        shooter.MaxPlayerWeapons = 2;
+        var go = HunterKit.Body(HunterStart, hud.aimArea, hud.joystick, swims: true);
 
         var combat = BuildCombatSounds(go.transform);
         var hunter = go.AddComponent<PlayerManager>();
@@ -376,40 +347,13 @@ public static class MissionLevels
         var controller = go.AddComponent<CutsceneController>();
         go.AddComponent<GhostDetectAnimation>();
         go.AddComponent<ArrivalAnimation>();
-        var van = Van(go.transform);
+        var van = HunterKit.Van(go.transform);
         var far = new Vector3(-30f, 0f, StreetZ - 0.8f);
         var stop = new Vector3(HunterStart.x - 1.2f, 0f, StreetZ - 0.8f);
         van.transform.position = far;
-        var clip = new AnimationClip(CutsceneController.ArrivalState, 7f)
-            .AddPositionKeys("Van", KeyInterpolation.Smooth, (0f, far), (VanArrives, stop), (VanContinues, stop), (7f, new Vector3(32f, 0f, StreetZ - 0.8f)))
-            .AddEvent(0f, nameof(ArrivalAnimation.OnAnimationStart))
-            .AddEvent(VanArrives, nameof(ArrivalAnimation.OnVehicleArrive))
-            .AddEvent(VanContinues, nameof(ArrivalAnimation.OnVehicleContinue))
-            .AddEvent(SequenceOver, nameof(ArrivalAnimation.OnSequenceOver));
-        var ac = new AnimatorController("Arrival");
-        var layer = ac.AddLayer("Base");
-        layer.defaultState = layer.AddState("Waiting");
-        layer.AddState(CutsceneController.ArrivalState, clip);
-        var animator = go.AddComponent<Animator>();
-        animator.runtimeAnimatorController = ac;
+        var animator = HunterKit.Arrival(go, "Arrival", far, stop, new Vector3(32f, 0f, StreetZ - 0.8f),
+            new HunterKit.ArrivalTimes(VanArrives, VanContinues, SequenceOver, 7f));
         controller.animator = animator;
         return controller;
-    }
-
-    private static SceneObject Van(Transform parent)
-    {
-        var b = new MeshBuilder();
-        var body = new Color(0.95f, 0.95f, 0.97f);
-        var stripe = Color.FromHex("#E66F00");
-        b.Add(PrimitiveType.Box, new Vector3(0f, 1.1f, 0f), Quaternion.identity, new Vector3(4.2f, 1.6f, 1.9f), body);
-        b.Add(PrimitiveType.Box, new Vector3(1.75f, 0.85f, 0f), Quaternion.identity, new Vector3(1.1f, 1.1f, 1.85f), body);
-        b.Add(PrimitiveType.Box, new Vector3(2.05f, 1.45f, 0f), Quaternion.identity, new Vector3(0.5f, 0.55f, 1.7f), new Color(0.35f, 0.55f, 0.7f));
-        b.Add(PrimitiveType.Box, new Vector3(-0.3f, 1.05f, 0f), Quaternion.identity, new Vector3(3.4f, 0.35f, 1.92f), stripe);
-        b.Add(PrimitiveType.Box, new Vector3(-0.4f, 1.98f, 0f), Quaternion.identity, new Vector3(0.8f, 0.16f, 0.5f), new Color(0.9f, 0.2f, 0.2f));
-        foreach (float x in new[] { -1.3f, 1.4f })
-            foreach (float z in new[] { -0.9f, 0.9f })
-                b.Add(PrimitiveType.Cylinder, new Vector3(x, 0.38f, z), Quaternion.Euler(90f, 0f, 0f), new Vector3(0.75f, 0.12f, 0.75f), new Color(0.12f, 0.12f, 0.15f));
-        var van = Merged(b, "Van", parent).gameObject;
-        return van;
     }
 }
