@@ -10,40 +10,22 @@ namespace GhostHunt.Bench;
 /// the sound manager and the banner), drawn into a device that records nothing. It must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class CharacterSelectionBench
+public class CharacterSelectionBench : GameSceneBench
 {
-    private HeadlessHost _host = null!;
-    private readonly RecordingGraphicsDevice _device = new(540, 960) { Record = false };
-    private string _folder = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "gh-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        Preferences.Folder = _folder;
-        _host = new HeadlessHost(1f / 60f);
-        Screen.SetSize(540, 960);
-        _host.UseDevice(_device);
-        GameContent.Register(_host.World);
-        _host.LoadFirstScene("Start");
-        if (!_host.StepUntil(() => _host.World.Scenes.ActiveSceneName == CharacterSelectionScene.Name, 2000))
-            throw new InvalidOperationException("the first start did not reach the character selection");
+        Boot();
+        Open("Start", () => Host.World.Scenes.ActiveSceneName == CharacterSelectionScene.Name, "the first start did not reach the character selection");
         // past the fade-in, the banner shown and the select button out
-        _host.Step(400);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        try { Directory.Delete(_folder, true); } catch (IOException) { }
+        Host.Step(400);
     }
 
     [Benchmark(Description = "CharacterSelection, steady headless frame with drawing")]
     public void Frame()
     {
-        _device.Clear();
-        _host.Step();
+        DrawnFrame();
     }
 }
 

@@ -13,25 +13,15 @@ namespace GhostHunt.Bench;
 /// stores the whole profile.
 /// </summary>
 [MemoryDiagnoser]
-public class HomeBench
+public class HomeBench : GameSceneBench
 {
-    private HeadlessHost _host = null!;
-    private readonly RecordingGraphicsDevice _device = new(540, 960) { Record = false };
-    private string _folder = "";
     private BuyPlane _pad = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "gh-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        Preferences.Folder = _folder;
-        _host = new HeadlessHost(1f / 60f);
-        Screen.SetSize(540, 960);
-        _host.UseDevice(_device);
-        GameContent.Register(_host.World);
-        var p = StartingProfile.Create(CoreContent.Stations);
-        p.p1Index = 3;
+        Boot();
+        var p = Profile();
         p.tutorialLevel = 10;
         p.gameLevel = 3;
         p.catchedGhost = 3;
@@ -39,33 +29,22 @@ public class HomeBench
         p.p1Charged = false;
         p.charging = true;
         p.chargeRemaining = 100000f;
-        foreach (var s in p.getSlotListData)
-            if (s.slotName is "SLOT_LABORATORY" or "SLOT_CAPSULE1" or "SLOT_CAPSULE2" or "SLOT_CHARGING1" or "SLOT_CHARGING2") s.level = 2;
-        Preferences.SetString(SaveManager.PlayerKey, ProfileText.Write(p));
-        Preferences.Save();
-        _host.LoadFirstScene("Start");
-        if (!_host.StepUntil(() => _host.World.Scenes.ActiveSceneName == HomeScene.Name && HomeManager.ins != null, 2000))
-            throw new InvalidOperationException("the start did not reach Home");
+        Stations(p, 2, "SLOT_LABORATORY", "SLOT_CAPSULE1", "SLOT_CAPSULE2", "SLOT_CHARGING1", "SLOT_CHARGING2");
+        Store(p);
+        Open("Start", () => Host.World.Scenes.ActiveSceneName == HomeScene.Name && HomeManager.ins != null, "the start did not reach Home");
         // past the fade-in and the first camera moves
-        _host.Step(600);
+        Host.Step(600);
         // the third charging station's pad, priced so that a second of ticks never completes it
         _pad = OrderManager.ins!.orderList.Single(o => o.slot!.equipmentName == "SLOT_CHARGING3").initialArea!.GetComponent<BuyPlane>()!;
         _pad.price = int.MaxValue / 4;
         _pad.gameObject.SetActive(true);
-        _host.Step();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        try { Directory.Delete(_folder, true); } catch (IOException) { }
+        Host.Step();
     }
 
     [Benchmark(Description = "Home, steady headless frame with drawing")]
     public void Frame()
     {
-        _device.Clear();
-        _host.Step();
+        DrawnFrame();
     }
 
     [Benchmark(Description = "Home, a second (60 frames) standing on a buy pad, paying every tick")]
@@ -74,8 +53,8 @@ public class HomeBench
         _pad.isEntered = true;
         for (int i = 0; i < 60; i++)
         {
-            _device.Clear();
-            _host.Step();
+            Device.Clear();
+            Host.Step();
         }
     }
 }

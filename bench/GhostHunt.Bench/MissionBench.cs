@@ -12,34 +12,20 @@ namespace GhostHunt.Bench;
 /// nothing, and the same frame with a tap in it (the ripple and the shake).
 /// </summary>
 [MemoryDiagnoser]
-public class MissionBench
+public class MissionBench : GameSceneBench
 {
-    private HeadlessHost _host = null!;
-    private readonly RecordingGraphicsDevice _device = new(540, 960) { Record = false };
-    private string _folder = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "gh-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        Preferences.Folder = _folder;
-        _host = new HeadlessHost(1f / 60f);
-        Screen.SetSize(540, 960);
-        _host.UseDevice(_device);
-        GameContent.Register(_host.World);
-        var p = StartingProfile.Create(CoreContent.Stations);
-        p.p1Index = 3;
+        Boot();
+        var p = Profile();
         p.p2Index = 1;
         p.p3Index = 2;
-        foreach (var s in p.getSlotListData)
-            if (s.slotName is "SLOT_CHARGING2" or "SLOT_CHARGING3") s.level = 1;
-        Preferences.SetString(SaveManager.PlayerKey, ProfileText.Write(p));
-        Preferences.Save();
-        _host.LoadFirstScene(GameContent.FirstScene("Level1"));
-        if (!_host.StepUntil(() => GameManager.ins != null && !GameManager.ins.isCutscene && GameManager.ins.currentGhost != null, 2000))
-            throw new InvalidOperationException("the arrival never ended");
-        _host.Step(5);
+        Stations(p, 1, "SLOT_CHARGING2", "SLOT_CHARGING3");
+        Store(p);
+        Open(GameContent.FirstScene("Level1"), () => GameManager.ins != null && !GameManager.ins.isCutscene && GameManager.ins.currentGhost != null, "the arrival never ended");
+        Host.Step(5);
         var room = GameManager.ins!.currentGhost!.currentRoom!;
         var centre = Vector3.zero;
         foreach (var perch in room.Children) centre += perch.position;
@@ -50,12 +36,12 @@ public class MissionBench
         // the room may be upstairs: stand on its storey's floor, a little under its perches
         hunter.transform.position = new Vector3(centre.x, room.GetChild(0).position.y - MissionLevels.PerchHeight + 0.1f, centre.z - 1.2f);
         cc.enabled = true;
-        if (!_host.StepUntil(() => { Hold(); return hunter.state == PlayerManager.States.catching; }, 1200))
+        if (!Host.StepUntil(() => { Hold(); return hunter.state == PlayerManager.States.catching; }, 1200))
             throw new InvalidOperationException("no catch began");
         for (int i = 0; i < 300; i++)
         {
             Hold();
-            _host.Step();
+            Host.Step();
         }
     }
 
@@ -66,18 +52,11 @@ public class MissionBench
         if (ui != null) ui.currentPositionScore = ui._desiredValue = 0.5f;
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        try { Directory.Delete(_folder, true); } catch (IOException) { }
-    }
-
     [Benchmark(Description = "Level1 mid-catch, steady headless frame with drawing")]
     public void Frame()
     {
         Hold();
-        _device.Clear();
-        _host.Step();
+        DrawnFrame();
     }
 
     [Benchmark(Description = "Level1 mid-catch, a headless frame with a tap")]
@@ -86,7 +65,6 @@ public class MissionBench
         Hold();
         UIManager.ins!.Tap();
         GameManager.ins!.charge = 100f;
-        _device.Clear();
-        _host.Step();
+        DrawnFrame();
     }
 }
