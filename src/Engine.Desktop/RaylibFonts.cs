@@ -9,7 +9,9 @@ namespace GhostHunt.Engine.Desktop;
 /// <summary>
 /// DejaVu Sans (regular and bold) rasterised at a ladder of base sizes, each made the first time a size near it
 /// is asked for (a few milliseconds each); text is drawn from the base size closest above the wanted one, so
-/// glyphs shrink a little at most and stay crisp, and animated sizes do not make a new atlas every frame. Falls back to raylib's built-in font when the system has no DejaVu.
+/// glyphs shrink a little at most and stay crisp, and animated sizes do not make a new atlas every frame. Each file
+/// is read once; measuring uses the advances from the file's own tables, so sizes only measured (a title laid out
+/// before it is scaled) never pay for an atlas. Falls back to raylib's built-in font when the system has no DejaVu.
 /// </summary>
 internal sealed unsafe class RaylibFonts : IDisposable
 {
@@ -36,6 +38,13 @@ internal sealed unsafe class RaylibFonts : IDisposable
     private readonly RlFont?[] _regular = new RlFont?[BaseSizes.Length];
     private readonly RlFont?[] _bold = new RlFont?[BaseSizes.Length];
     private readonly int[] _codepoints = BuildCodepoints();
+    private readonly Dictionary<int, int> _codepointSlot = new();
+    private readonly int _fallbackSlot;
+    private byte[]? _regularData, _boldData;
+    private TrueTypeAdvances? _regularAdvances, _boldAdvances;
+    private bool _regularRead, _boldRead;
+    private readonly int[]?[] _regularWidths = new int[]?[BaseSizes.Length];
+    private readonly int[]?[] _boldWidths = new int[]?[BaseSizes.Length];
     private byte[] _utf8 = new byte[512];
 
     public RaylibFonts()
@@ -44,6 +53,9 @@ internal sealed unsafe class RaylibFonts : IDisposable
         _boldPath = FirstExisting(s_boldPaths) ?? _regularPath;
         if (_regularPath is null)
             Log.Warning("DejaVu Sans was not found (Debian package fonts-dejavu-core); text uses raylib's small built-in font");
+        for (int i = 0; i < _codepoints.Length; i++) _codepointSlot.TryAdd(_codepoints[i], i);
+        // raylib draws and measures a code point outside the atlas as '?'
+        _fallbackSlot = _codepointSlot['?'];
     }
 
     public bool UsingSystemFont => _regularPath is not null;
@@ -78,20 +90,39 @@ internal sealed unsafe class RaylibFonts : IDisposable
         int i = BaseIndexFor(size);
         var slots = bold ? _bold : _regular;
         if (slots[i] is { } f) return f;
-        var font = Load(bold ? _boldPath! : _regularPath, BaseSizes[i]);
+        var font = Load(bold, BaseSizes[i]);
         slots[i] = font;
         return font;
     }
 
-    private RlFont Load(string path, int baseSize)
+    /// <summary>The font file's bytes, read the first time either weight is needed; null when it cannot be read.</summary>
+    private byte[]? FileData(bool bold)
     {
+        if (bold ? _boldRead : _regularRead) return bold ? _boldData : _regularData;
+        var path = bold ? _boldPath! : _regularPath!;
+        byte[]? data = null;
+        try { data = File.ReadAllBytes(path); }
+        catch (IOException e) { Log.Warning($"Font {path} could not be read ({e.Message}); using the built-in font"); }
+        catch (UnauthorizedAccessException e) { Log.Warning($"Font {path} could not be read ({e.Message}); using the built-in font"); }
+        var advances = data is null ? null : TrueTypeAdvances.TryRead(data);
+        if (bold) { _boldData = data; _boldAdvances = advances; _boldRead = true; }
+        else { _regularData = data; _regularAdvances = advances; _regularRead = true; }
+        return data;
+    }
+
+    private RlFont Load(bool bold, int baseSize)
+    {
+        var path = bold ? _boldPath! : _regularPath!;
+        var data = FileData(bold);
+        if (data is null) return RL.GetFontDefault();
         RlFont font;
         fixed (int* cps = _codepoints)
+        fixed (byte* bytes = data)
+        fixed (byte* type = ".ttf\0"u8)
         {
-            var pathBytes = Encoding.UTF8.GetBytes(path + "\0");
             // raylib warns about every glyph taller than the size asked for (accents over capitals); that is expected
             RL.SetTraceLogLevel(TraceLogLevel.Error);
-            fixed (byte* p = pathBytes) font = RL.LoadFontEx((sbyte*)p, baseSize, cps, _codepoints.Length);
+            font = RL.LoadFontFromMemory((sbyte*)type, bytes, data.Length, baseSize, cps, _codepoints.Length);
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
@@ -132,6 +163,12 @@ internal sealed unsafe class RaylibFonts : IDisposable
     public Vector2 Measure(string text, float size, bool bold)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return new Vector2(0f, size > 0f ? size : 0f);
+        return MeasureFromTables(text, size, bold) ?? MeasureFromAtlas(text, size, bold);
+    }
+
+    /// <summary>What raylib measures with the atlas drawn for this size.</summary>
+    internal Vector2 MeasureFromAtlas(string text, float size, bool bold)
+    {
         var font = Get(size, bold);
         float spacing = Spacing(font, size);
         float width = 0f;
@@ -152,6 +189,54 @@ internal sealed unsafe class RaylibFonts : IDisposable
             span = span[(nl + 1)..];
         }
         return new Vector2(width, lines * size);
+    }
+
+    /// <summary>
+    /// The size raylib would measure from the atlas for this size, worked out from the file's advances: the sum of
+    /// whole-pixel advances at the base size, scaled to the wanted size. Null when only the atlas can tell (no
+    /// DejaVu, unreadable tables, or a glyph without an advance, which raylib measures by its bitmap).
+    /// </summary>
+    internal Vector2? MeasureFromTables(string text, float size, bool bold)
+    {
+        if (_regularPath is null) return null;
+        if (FileData(bold) is null) return null;
+        var advances = bold ? _boldAdvances : _regularAdvances;
+        if (advances is null) return null;
+        int i = BaseIndexFor(size);
+        var tables = bold ? _boldWidths : _regularWidths;
+        var widths = tables[i] ??= BuildWidths(advances, BaseSizes[i]);
+        float scale = size / BaseSizes[i];
+        float width = 0f;
+        int lines = 1, line = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                width = MathF.Max(width, line * scale);
+                line = 0;
+                lines++;
+                continue;
+            }
+            int advance = widths[_codepointSlot.TryGetValue(rune.Value, out int slot) ? slot : _fallbackSlot];
+            if (advance < 0) return null;
+            line += advance;
+        }
+        width = MathF.Max(width, line * scale);
+        return new Vector2(width, lines * size);
+    }
+
+    private int[] BuildWidths(TrueTypeAdvances advances, int baseSize)
+    {
+        var widths = new int[_codepoints.Length];
+        for (int c = 0; c < widths.Length; c++)
+        {
+            int cp = _codepoints[c];
+            // an empty glyph other than ' ' measures by its (empty) bitmap in raylib; a zero advance otherwise
+            // means raylib measures the bitmap, which only the atlas knows
+            int advance = advances.Advance(cp, baseSize);
+            widths[c] = cp != ' ' && advances.HasNoOutline(cp) ? 0 : advance > 0 ? advance : -1;
+        }
+        return widths;
     }
 
     /// <summary>The text as zero-terminated UTF-8 in a reused buffer.</summary>
