@@ -37,6 +37,9 @@ internal sealed unsafe class RaylibFonts : IDisposable
     private readonly string? _regularPath, _boldPath;
     private readonly RlFont?[] _regular = new RlFont?[BaseSizes.Length];
     private readonly RlFont?[] _bold = new RlFont?[BaseSizes.Length];
+    private readonly bool[] _regularFull = new bool[BaseSizes.Length], _boldFull = new bool[BaseSizes.Length];
+    /// <summary>The code points list opens with the printable ASCII characters, 32 to 126.</summary>
+    private const int AsciiCount = 95;
     private readonly int[] _codepoints = BuildCodepoints();
     private readonly Dictionary<int, int> _codepointSlot = new();
     private readonly int _fallbackSlot;
@@ -84,15 +87,32 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return BaseSizes.Length - 1;
     }
 
-    private RlFont Get(float size, bool bold)
+    /// <summary>
+    /// The atlas for a size, holding at least the glyphs of the text: ASCII only until a text needs more, when it is
+    /// made again with every code point (a glyph's bitmap is the same in either, so text looks the same).
+    /// </summary>
+    private RlFont Get(float size, bool bold, ReadOnlySpan<char> text)
     {
         if (_regularPath is null) return RL.GetFontDefault();
         int i = BaseIndexFor(size);
         var slots = bold ? _bold : _regular;
-        if (slots[i] is { } f) return f;
-        var font = Load(bold, BaseSizes[i]);
+        var full = bold ? _boldFull : _regularFull;
+        bool needFull = !IsAscii(text);
+        if (slots[i] is { } f)
+        {
+            if (full[i] || !needFull) return f;
+            Unload(ref slots[i]);
+        }
+        var font = Load(bold, BaseSizes[i], needFull ? _codepoints.Length : AsciiCount);
         slots[i] = font;
+        full[i] = needFull;
         return font;
+    }
+
+    private static bool IsAscii(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text) if (c > '~') return false;
+        return true;
     }
 
     /// <summary>The font file's bytes, read the first time either weight is needed; null when it cannot be read.</summary>
@@ -110,7 +130,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return data;
     }
 
-    private RlFont Load(bool bold, int baseSize)
+    private RlFont Load(bool bold, int baseSize, int codepointCount)
     {
         var path = bold ? _boldPath! : _regularPath!;
         var data = FileData(bold);
@@ -122,7 +142,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
         {
             // raylib warns about every glyph taller than the size asked for (accents over capitals); that is expected
             RL.SetTraceLogLevel(TraceLogLevel.Error);
-            font = RL.LoadFontFromMemory((sbyte*)type, bytes, data.Length, baseSize, cps, _codepoints.Length);
+            font = RL.LoadFontFromMemory((sbyte*)type, bytes, data.Length, baseSize, cps, codepointCount);
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
@@ -142,7 +162,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
     public void Draw(string text, Vector2 position, float size, Color color, bool bold)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return;
-        var font = Get(size, bold);
+        var font = Get(size, bold, text);
         float spacing = Spacing(font, size);
         var tint = RaylibGraphicsDevice.ToRl(color);
         // whole pixels keep glyph edges sharp
@@ -169,7 +189,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
     /// <summary>What raylib measures with the atlas drawn for this size.</summary>
     internal Vector2 MeasureFromAtlas(string text, float size, bool bold)
     {
-        var font = Get(size, bold);
+        var font = Get(size, bold, text);
         float spacing = Spacing(font, size);
         float width = 0f;
         int lines = 0;
