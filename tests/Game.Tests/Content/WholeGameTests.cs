@@ -139,14 +139,7 @@ public class WholeGameTests(ITestOutputHelper output) : HomeTest
     public void A_new_player_plays_the_whole_road_and_keeps_everything_across_a_restart()
     {
         // ---- the first start: no profile anywhere, so the character selection; the second hunter is chosen
-        host.LoadFirstScene(SceneLoader.StartScene);
-        Assert.True(host.StepUntil(() => Active == SceneLoader.CharacterSelectionScene && EngineObject.FindObjectOfType<CharacterSelectManager>() != null, 1500));
-        host.StepSeconds(1f);
-        var select = EngineObject.FindObjectOfType<CharacterSelectManager>()!;
-        select.NextCharacter();
-        host.StepSeconds(0.5f);
-        select.selectButton.onClick.Invoke();
-        Assert.True(host.StepUntil(() => Active == HomeScene.Name && HomeManager.ins != null, 1500), "never reached Home");
+        ChooseTheSecondHunterOnAFirstStart();
         host.StepSeconds(0.5f);
         _coins = 100;
         Assert.Equal(1, Profile.p1Index);

@@ -18,14 +18,7 @@ public class EconomyLoopTests : HomeTest
     public void A_new_player_plays_the_loop_and_a_restart_in_the_middle_of_a_charge_brings_everything_back()
     {
         // ---- first start: no profile, no cloud copy: the character selection
-        host.LoadFirstScene(SceneLoader.StartScene);
-        Assert.True(host.StepUntil(() => Active == SceneLoader.CharacterSelectionScene && EngineObject.FindObjectOfType<CharacterSelectManager>() != null, 1500));
-        host.StepSeconds(1f);
-        var select = EngineObject.FindObjectOfType<CharacterSelectManager>()!;
-        select.NextCharacter();
-        host.StepSeconds(0.5f);
-        select.selectButton.onClick.Invoke();
-        Assert.True(host.StepUntil(() => Active == HomeScene.Name && HomeManager.ins != null, 1500), "never reached Home");
+        ChooseTheSecondHunterOnAFirstStart();
         Assert.Equal(1, Profile.p1Index);
         host.StepSeconds(0.5f);
 

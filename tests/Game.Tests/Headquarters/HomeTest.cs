@@ -36,6 +36,19 @@ public abstract class HomeTest : MissionTest
         host.Step(2);
     }
 
+    /// <summary>A first start with nothing stored: the character selection, where the second hunter is chosen, then "Home".</summary>
+    protected void ChooseTheSecondHunterOnAFirstStart()
+    {
+        host.LoadFirstScene(SceneLoader.StartScene);
+        Assert.True(host.StepUntil(() => Active == SceneLoader.CharacterSelectionScene && EngineObject.FindObjectOfType<CharacterSelectManager>() != null, 1500));
+        host.StepSeconds(1f);
+        var select = EngineObject.FindObjectOfType<CharacterSelectManager>()!;
+        select.NextCharacter();
+        host.StepSeconds(0.5f);
+        select.selectButton.onClick.Invoke();
+        Assert.True(host.StepUntil(() => Active == HomeScene.Name && HomeManager.ins != null, 1500), "never reached Home");
+    }
+
     protected static SceneObject HunterObject => HomeManager.ins!.player!;
 
     /// <summary>Puts the hunter at a point of the floor.</summary>
