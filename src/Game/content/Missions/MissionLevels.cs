@@ -7,7 +7,10 @@ using static GhostHunt.Game.Content.MissionKit;
 
 namespace GhostHunt.Game.Content;
 
-/// <summary>One haunted building: its rooms either side of a hall, its colours and the battery of its mission.</summary>
+/// <summary>
+/// One haunted building: its rooms either side of a hall, its colours and the battery of its mission. Rows and
+/// TwoSides give the building's grid; <see cref="Plans"/>, where set, says which rooms of it each storey has.
+/// </summary>
 public sealed record LevelDesign(
     string Name,
     string Title,
@@ -23,23 +26,61 @@ public sealed record LevelDesign(
     string[] RoomNames,
     bool CatchTutorial = false,
     int Floors = 2,
-    int UpperRows = 0,
-    bool? UpperTwoSides = null,
+    string[]? Plans = null,
     bool StairWest = false)
 {
-    /// <summary>Which outer wall the stair climbs: +1 east, -1 west (only where rooms reach that wall on every storey).</summary>
-    public float StairSide => StairWest && TwoSides && UpperTwoSides != false ? -1f : 1f;
+    // each storey's rows from the front back, each row its west room, hall and east room
+    private readonly string[][] _plan = Expand(Plans, Rows, TwoSides, Floors);
 
-    /// <summary>The rows of rooms on a storey: the upper ones may stop short of the back, leaving the rear rooms under the sky.</summary>
-    public int RowsOn(int level) => level > 0 && UpperRows > 0 ? Math.Min(UpperRows, Rows) : Rows;
+    /// <summary>Which outer wall the stair climbs: +1 east, -1 west.</summary>
+    public float StairSide => StairWest ? -1f : 1f;
 
-    /// <summary>Whether a storey has rooms west of the hall as well: an upper storey may keep to the east wing.</summary>
-    public bool TwoSidesOn(int level) => level > 0 && UpperTwoSides is { } upper ? upper && TwoSides : TwoSides;
+    /// <summary>The rows of a storey, counted from the front; the upper ones may stop short of the back, leaving the rear rooms under the sky.</summary>
+    public int RowsOn(int level) => PlanOf(level).Length;
+
+    /// <summary>How far back the hall of a storey reaches, in rows: behind its end the rooms stand round a courtyard.</summary>
+    public int HallRows(int level)
+    {
+        var rows = PlanOf(level);
+        int n = 0;
+        while (n < rows.Length && rows[n][1] == '#') n++;
+        return n;
+    }
+
+    /// <summary>Whether a storey has a room at a row on a side (-1 west, +1 east).</summary>
+    public bool HasRoom(int level, int row, int side)
+    {
+        var rows = PlanOf(level);
+        return row >= 0 && row < rows.Length && rows[row][side < 0 ? 0 : 2] == '#';
+    }
+
+    /// <summary>Whether a storey has any room west of the hall.</summary>
+    public bool WestOn(int level) => PlanOf(level).Any(r => r[0] == '#');
+
+    /// <summary>The rooms of the storeys below a storey, so names and colours run on upstairs.</summary>
+    public int RoomsBelow(int level)
+    {
+        int n = 0;
+        for (int l = 0; l < level; l++)
+            foreach (var r in PlanOf(l)) n += (r[0] == '#' ? 1 : 0) + (r[2] == '#' ? 1 : 0);
+        return n;
+    }
+
+    private string[] PlanOf(int level) => _plan[Math.Clamp(level, 0, _plan.Length - 1)];
+
+    // a plan is written "### .## #.#": rows from the front door back, '#' where a room (or the hall) is
+    private static string[][] Expand(string[]? plans, int rows, bool twoSides, int floors)
+    {
+        if (plans is { Length: > 0 })
+            return plans.Select(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+        var full = Enumerable.Repeat(twoSides ? "###" : ".##", rows).ToArray();
+        return Enumerable.Repeat(full, Math.Max(1, floors)).ToArray();
+    }
 }
 
 /// <summary>
-/// The mission scenes "Level1" to "Level6": a street where the van stops, a front yard and a one-storey
-/// building whose rooms open off a central hall, each room with its ghost perches and agent perches.
+/// The mission scenes "Level1" to "Level6": a street where the van stops, a front yard and a building of
+/// storeys whose rooms open off a central hall, each room with its ghost perches and agent perches.
 /// </summary>
 public static class MissionLevels
 {
@@ -63,31 +104,37 @@ public static class MissionLevels
         new("Level1", "Maple Street House", 100f, 2, true, 7f, 7f,
             new Color(0.55f, 0.5f, 0.62f), new Color(0.93f, 0.86f, 0.7f), new Color(0.62f, 0.52f, 0.42f),
             [new Color(0.55f, 0.7f, 0.78f), new Color(0.85f, 0.62f, 0.5f), new Color(0.6f, 0.75f, 0.55f), new Color(0.8f, 0.72f, 0.45f)],
-            ["Kitchen", "Living Room", "Bedroom", "Study", "Nursery", "Bathroom", "Attic", "Guest Room"], CatchTutorial: true),
+            ["Kitchen", "Living Room", "Bedroom", "Study", "Nursery", "Bathroom", "Attic", "Guest Room"], CatchTutorial: true,
+            // an L: the back room west of the hall is the garden corner, on both storeys
+            Plans: ["### .##", "### .##"]),
         new("Level2", "Old Library", 100f, 3, true, 6.5f, 6f,
             new Color(0.42f, 0.34f, 0.3f), new Color(0.85f, 0.7f, 0.45f), new Color(0.5f, 0.36f, 0.28f),
             [new Color(0.6f, 0.45f, 0.35f), new Color(0.45f, 0.55f, 0.4f), new Color(0.7f, 0.6f, 0.42f), new Color(0.5f, 0.45f, 0.6f), new Color(0.65f, 0.5f, 0.4f), new Color(0.55f, 0.6f, 0.5f)],
             ["Reading Room", "Archive", "Map Room", "Stacks", "Study Hall", "Office", "Rare Books", "Bindery", "Catalogue", "Gallery", "Tower Room", "Reading Nook"],
-            UpperRows: 2),
+            // one solid block, the upper storey over its front rows
+            Plans: ["### ### ###", "### ###"]),
         new("Level3", "Seaside Motel", 100f, 4, false, 8f, 5.5f,
             new Color(0.45f, 0.65f, 0.72f), new Color(0.98f, 0.95f, 0.85f), new Color(0.75f, 0.7f, 0.6f),
             [new Color(0.95f, 0.75f, 0.65f), new Color(0.6f, 0.8f, 0.85f), new Color(0.95f, 0.85f, 0.55f), new Color(0.7f, 0.85f, 0.65f)],
             ["Room 1", "Room 2", "Room 3", "Room 4", "Room 5", "Room 6", "Room 7", "Room 8", "Room 9", "Room 10", "Room 11", "Room 12"], Floors: 3),
-        new("Level4", "Hillside School", 100f, 2, true, 8f, 7.5f,
+        new("Level4", "Hillside School", 100f, 3, true, 8f, 7.5f,
             new Color(0.75f, 0.45f, 0.35f), new Color(0.95f, 0.9f, 0.8f), new Color(0.55f, 0.6f, 0.65f),
             [new Color(0.55f, 0.65f, 0.85f), new Color(0.85f, 0.8f, 0.5f), new Color(0.6f, 0.8f, 0.6f), new Color(0.85f, 0.6f, 0.6f)],
             ["Classroom", "Gym", "Science Lab", "Canteen", "Music Room", "Library", "Art Room", "Staff Room"],
-            UpperTwoSides: false),
-        new("Level5", "City Hospital", 100f, 3, true, 6f, 6.5f,
+            // the playground court sits in a notch of the west side; upstairs only the east wing
+            Plans: ["### .## ###", ".## .## .##"]),
+        new("Level5", "City Hospital", 100f, 4, true, 6f, 5.5f,
             new Color(0.62f, 0.75f, 0.72f), new Color(0.96f, 0.98f, 0.98f), new Color(0.78f, 0.82f, 0.82f),
             [new Color(0.7f, 0.85f, 0.9f), new Color(0.85f, 0.9f, 0.8f), new Color(0.9f, 0.85f, 0.9f), new Color(0.8f, 0.88f, 0.95f), new Color(0.92f, 0.9f, 0.8f), new Color(0.78f, 0.9f, 0.85f)],
             ["Ward A", "Ward B", "X-Ray", "Pharmacy", "Waiting Room", "Surgery", "Ward C", "Ward D", "Lab", "Records", "Nursery", "Morgue"],
-            UpperRows: 2, UpperTwoSides: false),
-        new("Level6", "Grand Mansion", 100f, 2, true, 9f, 8f,
+            // an H: the front wards and the back block joined by a corridor between two gardens
+            Plans: ["### ### .#. ###", "### ###"]),
+        new("Level6", "Grand Mansion", 100f, 3, true, 9f, 8f,
             new Color(0.35f, 0.3f, 0.45f), new Color(0.9f, 0.78f, 0.4f), new Color(0.45f, 0.2f, 0.25f),
             [new Color(0.55f, 0.35f, 0.4f), new Color(0.35f, 0.45f, 0.55f), new Color(0.5f, 0.45f, 0.3f), new Color(0.4f, 0.5f, 0.4f)],
-            ["Ballroom", "Dining Hall", "Gallery", "Conservatory", "Library", "Study", "Master Bedroom", "Guest Suite"],
-            StairWest: true),
+            ["Ballroom", "Dining Hall", "Gallery", "Conservatory", "Billiard Room", "Chapel", "Library", "Study", "Master Bedroom", "Guest Suite"],
+            // a U: two wings reach back round a walled garden, entered from the end of the hall
+            Plans: ["### ### #.#", "### ###"], StairWest: true),
     ];
 
     public static LevelDesign Design(string name) => Designs.First(d => d.Name == name);
@@ -189,7 +236,8 @@ public static class MissionLevels
         var grass = new Color(0.32f, 0.45f, 0.34f);
         var asphalt = new Color(0.24f, 0.25f, 0.3f);
         var pavement = new Color(0.62f, 0.62f, 0.66f);
-        b.Add(PrimitiveType.Box, new Vector3(0f, -0.06f, (lotBack + lotFront) * 0.5f), Quaternion.identity, new Vector3(2f * lotW + 30f, 0.1f, lotBack - lotFront + 10f), grass);
+        // the grass runs on well past the back hedge, so the camera never looks past its edge
+        b.Add(PrimitiveType.Box, new Vector3(0f, -0.06f, (lotBack + lotFront) * 0.5f + 10f), Quaternion.identity, new Vector3(2f * lotW + 30f, 0.1f, lotBack - lotFront + 30f), grass);
         b.Add(PrimitiveType.Box, new Vector3(0f, -0.02f, StreetZ), Quaternion.identity, new Vector3(2f * lotW + 30f, 0.06f, 5f), asphalt);
         for (float x = -lotW - 14f; x < lotW + 14f; x += 4f)
             b.Add(PrimitiveType.Box, new Vector3(x, 0.015f, StreetZ), Quaternion.identity, new Vector3(1.8f, 0.02f, 0.18f), new Color(0.95f, 0.85f, 0.35f));

@@ -24,14 +24,33 @@ internal static class Storeys
     /// <summary>Where the stair up to <paramref name="level"/> starts: at the foot by the front, or at the end of the landing below.</summary>
     public static float StairStart(LevelDesign d, int level) => level <= 1 ? RampStartZ : LandingEnd(d, level - 1);
 
-    /// <summary>The stair door of a storey: in the middle of the first row of east rooms whose doorway clears the top of its stair.</summary>
+    /// <summary>The stair door of a storey: in the middle of the first room on the stair's side whose doorway clears the top of its stair.</summary>
     public static float EntryZ(LevelDesign d, int level)
     {
         float top = StairStart(d, level) + RampRun + DoorWidth * 0.5f;
-        int rows = d.RowsOn(level);
+        int rows = d.RowsOn(level), side = (int)d.StairSide, last = 0;
         for (int r = 0; r < rows; r++)
+        {
+            if (!d.HasRoom(level, r, side)) continue;
+            last = r;
             if ((r + 0.5f) * d.RoomDepth >= top) return (r + 0.5f) * d.RoomDepth;
-        return (rows - 0.5f) * d.RoomDepth;
+        }
+        return (last + 0.5f) * d.RoomDepth;
+    }
+
+    /// <summary>
+    /// How far from the middle of the hall a room at a row begins: at the hall's wall, or, behind the end of the
+    /// hall, set back round the courtyard there.
+    /// </summary>
+    public static float InnerX(LevelDesign d, int level, int row) => HallWidth * 0.5f + (row < d.HallRows(level) ? 0f : CourtyardInset);
+
+    public const float CourtyardInset = 3f;
+
+    /// <summary>Where a room of the grid stands, present or not: its x from the hall's side outwards and its z, between the walls' middle lines.</summary>
+    public static (float x0, float x1, float z0, float z1) Cell(LevelDesign d, int level, int row, int side)
+    {
+        float inner = side * InnerX(d, level, row), outer = side * HalfWidth(d);
+        return (Math.Min(inner, outer), Math.Max(inner, outer), row * d.RoomDepth, (row + 1) * d.RoomDepth);
     }
 
     public const float StairGap = 0.45f;
@@ -61,25 +80,25 @@ internal static class Storeys
 
     public static void BuildStorey(LevelDesign d, Transform storey, Transform perches, Transform agentPerches, int level)
     {
-        float y = level * StoreyHeight;
-        int rows = d.RowsOn(level);
-        bool twoSides = d.TwoSidesOn(level);
-        float halfHall = HallWidth * 0.5f, depth = rows * d.RoomDepth;
-        float west = twoSides ? -HalfWidth(d) : -halfHall, east = HalfWidth(d);
+        float y = level * StoreyHeight, D = d.RoomDepth, halfHall = HallWidth * 0.5f, outer = HalfWidth(d);
+        int rows = d.RowsOn(level), hallRows = d.HallRows(level);
+        float depth = rows * D, hallDepth = hallRows * D;
+        bool Room(int r, int side) => d.HasRoom(level, r, side);
+        bool Hall(int r) => r >= 0 && r < hallRows;
         var b = new MeshBuilder();
         var walls = new List<(Vector3 c, Vector3 s)>();
-        // the walls across the building, by line: on the ground storey each line fades while the hunter stands behind it
+        // the walls across the building, by line: each line fades while the hunter stands behind it
         var fronts = new SortedDictionary<float, List<(Vector3 c, Vector3 s)>>();
         var wallColour = level == 0 ? d.Wall : Shade(d.Wall, 1.12f);
         // colliders from the blocker under this slab to the slab above
         float colliderBottom = level == 0 ? 0f : y - 0.3f, colliderTop = y + StoreyHeight;
 
-        void Wall(Vector3 from, Vector3 to, float? frontZ = null)
+        void Wall(Vector3 from, Vector3 to, float? frontZ)
         {
             var c = (from + to) * 0.5f;
             var size = new Vector3(MathF.Max(MathF.Abs(to.x - from.x), WallThickness), WallHeight, MathF.Max(MathF.Abs(to.z - from.z), WallThickness));
             var visual = (new Vector3(c.x, y + WallHeight * 0.5f, c.z), size);
-            if (frontZ is { } fz && level == 0)
+            if (frontZ is { } fz)
             {
                 if (!fronts.TryGetValue(fz, out var list)) fronts[fz] = list = new();
                 list.Add(visual);
@@ -92,91 +111,131 @@ internal static class Storeys
         void Lintel(Vector3 at, Vector3 size) =>
             Solid("Lintel", null, new Vector3(at.x, y + (DoorHeight + StoreyHeight) * 0.5f, at.z), new Vector3(size.x, StoreyHeight - DoorHeight, size.z), "Wall");
 
-        void WallX(float z, float x0, float x1, float? doorX = null, bool front = false)
+        // every wall stands on a line: across the building at a z, or along it at an x; each line gathers the
+        // stretches that rooms and the hall need and its doorways, and is built as few runs as it can
+        var across = new SortedDictionary<float, WallLine>();
+        var along = new SortedDictionary<float, WallLine>();
+        static void Need(SortedDictionary<float, WallLine> lines, float at, float from, float to, float? door = null)
         {
-            float? fz = front ? z : null;
-            if (doorX is { } dx)
-            {
-                Wall(new Vector3(x0, 0f, z), new Vector3(dx - DoorWidth * 0.5f, 0f, z), fz);
-                Wall(new Vector3(dx + DoorWidth * 0.5f, 0f, z), new Vector3(x1, 0f, z), fz);
-                Lintel(new Vector3(dx, 0f, z), new Vector3(DoorWidth, 0f, WallThickness));
-            }
-            else Wall(new Vector3(x0, 0f, z), new Vector3(x1, 0f, z), fz);
+            if (!lines.TryGetValue(at, out var line)) lines[at] = line = new WallLine();
+            line.spans.Add((Math.Min(from, to), Math.Max(from, to)));
+            if (door is { } dz) line.doors.Add(dz);
         }
-
-        void WallZ(float x, float z0, float z1, float? doorZ = null)
+        for (int r = 0; r <= rows; r++)
         {
-            if (doorZ is { } dz)
+            float z = r * D;
+            foreach (int side in Sides)
             {
-                Wall(new Vector3(x, 0f, z0), new Vector3(x, 0f, dz - DoorWidth * 0.5f));
-                Wall(new Vector3(x, 0f, dz + DoorWidth * 0.5f), new Vector3(x, 0f, z1));
-                Lintel(new Vector3(x, 0f, dz), new Vector3(WallThickness, 0f, DoorWidth));
+                // a room's front and back walls, shared with the room before or behind it
+                bool before = Room(r - 1, side), behind = Room(r, side);
+                if (!before && !behind) continue;
+                float inner = MathF.Min(before ? InnerX(d, level, r - 1) : float.MaxValue, behind ? InnerX(d, level, r) : float.MaxValue);
+                Need(across, z, side * inner, side * outer);
             }
-            else Wall(new Vector3(x, 0f, z0), new Vector3(x, 0f, z1));
+            // the hall's front wall with the front door, and its end, a doorway into the courtyard where rooms go on behind it
+            if (Hall(r - 1) != Hall(r)) Need(across, z, -halfHall, halfHall, level == 0 && r < rows ? 0f : null);
         }
+        for (int r = 0; r < rows; r++)
+        {
+            float z0 = r * D, z1 = z0 + D;
+            foreach (int side in Sides)
+            {
+                if (Room(r, side))
+                {
+                    Need(along, side * outer, z0, z1);
+                    Need(along, side * InnerX(d, level, r), z0, z1, (z0 + z1) * 0.5f);
+                }
+                else if (Hall(r)) Need(along, side * halfHall, z0, z1);
+            }
+        }
+        // upstairs the stair's door in the outer wall
+        if (level > 0) Need(along, d.StairSide * outer, EntryZ(d, level), EntryZ(d, level), EntryZ(d, level));
 
-        // outer walls: the front door on the ground storey, the stair door upstairs
-        WallX(0f, west, east, level == 0 ? 0f : null, front: true);
-        WallX(depth, west, east);
-        float? entry = level > 0 ? EntryZ(d, level) : null;
-        WallZ(west, 0f, depth, d.StairSide < 0f ? entry : null);
-        WallZ(east, 0f, depth, d.StairSide > 0f ? entry : null);
+        foreach (var (z, line) in across)
+            // corners close where a line across meets one along: its runs reach over the wall's half thickness
+            foreach (var (x0, x1, doors) in line.Runs(WallThickness * 0.5f))
+            {
+                float? front = z < depth - 0.01f ? z : null;
+                float from = x0;
+                foreach (float dx in doors)
+                {
+                    Wall(new Vector3(from, 0f, z), new Vector3(dx - DoorWidth * 0.5f, 0f, z), front);
+                    Lintel(new Vector3(dx, 0f, z), new Vector3(DoorWidth, 0f, WallThickness));
+                    from = dx + DoorWidth * 0.5f;
+                }
+                Wall(new Vector3(from, 0f, z), new Vector3(x1, 0f, z), front);
+            }
+        foreach (var (x, line) in along)
+            foreach (var (z0, z1, doors) in line.Runs(0f))
+            {
+                float from = z0;
+                foreach (float dz in doors)
+                {
+                    Wall(new Vector3(x, 0f, from), new Vector3(x, 0f, dz - DoorWidth * 0.5f), null);
+                    Lintel(new Vector3(x, 0f, dz), new Vector3(WallThickness, 0f, DoorWidth));
+                    from = dz + DoorWidth * 0.5f;
+                }
+                Wall(new Vector3(x, 0f, from), new Vector3(x, 0f, z1), null);
+            }
 
         if (level > 0)
         {
-            // the slab: the storey stands on it, and the blocker under it hides each storey from the other
-            var footprint = new Vector3(east - west + WallThickness, 0.2f, depth + WallThickness);
-            var mid = new Vector3((west + east) * 0.5f, 0f, depth * 0.5f);
-            Solid("Slab", null, mid + new Vector3(0f, y - 0.1f, 0f), footprint, "Floor");
-            Solid("Slab Blocker", null, mid + new Vector3(0f, y - 0.25f, 0f), new Vector3(footprint.x, 0.1f, footprint.z), "Wall");
-            b.Add(PrimitiveType.Box, mid + new Vector3(0f, y - 0.12f, 0f), Quaternion.identity, footprint + new Vector3(0.1f, -0.04f, 0.1f), Shade(d.Trim, 0.8f));
+            // the slab under the hall and the rooms, a block for each run of rows alike: the storey stands on it,
+            // and the blocker under it hides each storey from the other
+            for (int r0 = 0; r0 < rows;)
+            {
+                float west = Room(r0, -1) ? -outer : -halfHall, east = Room(r0, 1) ? outer : halfHall;
+                int r1 = r0 + 1;
+                while (r1 < rows && (Room(r1, -1) ? -outer : -halfHall) == west && (Room(r1, 1) ? outer : halfHall) == east) r1++;
+                var footprint = new Vector3(east - west + WallThickness, 0.2f, (r1 - r0) * D + WallThickness);
+                var mid = new Vector3((west + east) * 0.5f, 0f, (r0 + r1) * 0.5f * D);
+                Solid("Slab", null, mid + new Vector3(0f, y - 0.1f, 0f), footprint, "Floor");
+                Solid("Slab Blocker", null, mid + new Vector3(0f, y - 0.25f, 0f), new Vector3(footprint.x, 0.1f, footprint.z), "Wall");
+                b.Add(PrimitiveType.Box, mid + new Vector3(0f, y - 0.12f, 0f), Quaternion.identity, footprint + new Vector3(0.1f, -0.04f, 0.1f), Shade(d.Trim, 0.8f));
+                r0 = r1;
+            }
         }
 
-        // the hall floor, then the rooms either side with a sliding door onto the hall
+        // the hall floor, then the rooms either side with a sliding door onto the hall (or the courtyard)
         var hall = level == 0 ? d.Hall : Shade(d.Hall, 1.15f);
-        b.Add(PrimitiveType.Box, new Vector3(0f, y + 0.02f, depth * 0.5f), Quaternion.identity, new Vector3(HallWidth, 0.06f, depth), hall);
-        for (float z = 0.8f; z < depth; z += 1.6f)
+        b.Add(PrimitiveType.Box, new Vector3(0f, y + 0.02f, hallDepth * 0.5f), Quaternion.identity, new Vector3(HallWidth, 0.06f, hallDepth), hall);
+        for (float z = 0.8f; z < hallDepth; z += 1.6f)
             b.Add(PrimitiveType.Box, new Vector3(0f, y + 0.055f, z), Quaternion.identity, new Vector3(1.2f, 0.01f, 1.1f), Shade(hall, 0.82f));
 
-        int perStorey = d.Rows * (d.TwoSides ? 2 : 1);
-        int room = 0;
-        var sides = twoSides ? new[] { -1, 1 } : new[] { 1 };
+        int index = d.RoomsBelow(level);
         for (int r = 0; r < rows; r++)
-            foreach (int side in sides)
+            foreach (int side in Sides)
             {
-                float z0 = r * d.RoomDepth, z1 = z0 + d.RoomDepth, zc = (z0 + z1) * 0.5f;
-                float xIn = side * halfHall, xOut = side * HalfWidth(d), xc = (xIn + xOut) * 0.5f;
-                int index = level * perStorey + room;
+                if (!Room(r, side)) continue;
+                float z0 = r * D, z1 = z0 + D, zc = (z0 + z1) * 0.5f;
+                float xIn = side * InnerX(d, level, r), xOut = side * outer, xc = (xIn + xOut) * 0.5f, width = MathF.Abs(xOut - xIn);
                 var colour = d.RoomFloors[index % d.RoomFloors.Length];
-                b.Add(PrimitiveType.Box, new Vector3(xc, y + 0.02f, zc), Quaternion.identity, new Vector3(d.RoomWidth, 0.06f, d.RoomDepth), colour);
+                b.Add(PrimitiveType.Box, new Vector3(xc, y + 0.02f, zc), Quaternion.identity, new Vector3(width, 0.06f, D), colour);
                 // a rug and a piece of furniture against the outer wall
-                b.Add(PrimitiveType.Box, new Vector3(xc, y + 0.055f, zc), Quaternion.identity, new Vector3(d.RoomWidth * 0.45f, 0.01f, d.RoomDepth * 0.4f), Shade(colour, 0.8f));
+                b.Add(PrimitiveType.Box, new Vector3(xc, y + 0.055f, zc), Quaternion.identity, new Vector3(width * 0.45f, 0.01f, D * 0.4f), Shade(colour, 0.8f));
                 Furniture(b, index, new Vector3(xOut - side * 0.7f, y, zc), side, colour);
-
-                WallZ(xIn, z0, z1, zc);
                 SlidingDoor(storey, new Vector3(xIn, y, zc), Door);
-                if (r > 0) WallX(z0, Math.Min(xIn, xOut), Math.Max(xIn, xOut), front: true);
 
                 var roomGo = new SceneObject(RoomName(d, index), perches);
-                float ix = d.RoomWidth * 0.5f - 1.6f, iz = d.RoomDepth * 0.5f - 1.6f;
+                float ix = width * 0.5f - 1.6f, iz = D * 0.5f - 1.6f;
                 foreach (var (px, pz) in new[] { (-ix, -iz), (-ix, iz), (ix, iz), (ix, -iz) })
                     new SceneObject("Perch", roomGo.transform).transform.position = new Vector3(xc + px, y + PerchHeight, zc + pz);
 
-                float ax = d.RoomWidth * 0.5f - 1f, az = d.RoomDepth * 0.5f - 1f;
+                float ax = width * 0.5f - 1f, az = D * 0.5f - 1f;
                 AgentPerch(agentPerches, new Vector3(xc - ax, y, zc - az));
                 AgentPerch(agentPerches, new Vector3(xc + ax, y, zc + az));
                 AgentPerch(agentPerches, new Vector3(xc - ax, y, zc + az));
                 AgentPerch(agentPerches, new Vector3(xc + ax, y, zc - az));
 
-                var label = Label(roomGo.name, new Vector3(xc, y + 0.12f, zc - d.RoomDepth * 0.5f + 0.8f), new Color(1f, 1f, 1f, 0.92f), 0.5f, storey);
+                var label = Label(roomGo.name, new Vector3(xc, y + 0.12f, zc - D * 0.5f + 0.8f), new Color(1f, 1f, 1f, 0.92f), 0.5f, storey);
                 StoreyLabels.Add(label.gameObject, level);
-                room++;
+                index++;
             }
         // hall perches, and on the ground the front yard's
-        for (float z = 1.5f; z < depth; z += 3f)
+        for (float z = 1.5f; z < hallDepth; z += 3f)
         {
             AgentPerch(agentPerches, new Vector3(-0.9f, y, z));
-            if (z + 1.5f < depth - 0.8f) AgentPerch(agentPerches, new Vector3(0.9f, y, z + 1.5f));
+            if (z + 1.5f < hallDepth - 0.8f) AgentPerch(agentPerches, new Vector3(0.9f, y, z + 1.5f));
         }
         if (level == 0)
             foreach (float x in new[] { -3f, 3f, -5.5f, 5.5f })
@@ -186,15 +245,42 @@ internal static class Storeys
         if (level == 0)
             // the porch over the front door
             b.Add(PrimitiveType.Box, new Vector3(0f, 0.1f, -0.6f), Quaternion.identity, new Vector3(2.6f, 0.12f, 1.2f), d.Trim);
-        Place(Merged(b, level == 0 ? "Building" : "Building " + level, storey));
 
+        // the see-through walls go under the storey before its main mesh: the storey's fade reads its progress
+        // from the last material it gathers, which must be one that no see-through zone pulls back up
         foreach (var (z, list) in fronts)
         {
             var wb = new MeshBuilder();
             foreach (var (c, sz) in list) WallBox(wb, c, sz, wallColour, d.Trim);
             var wall = Merged(wb, "Front Wall " + z.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), storey).gameObject;
-            var zone = Solid("See Through", null, new Vector3((west + east) * 0.5f, y + 1f, z + 0.95f), new Vector3(east - west, 2f, 1.6f), "Default", trigger: true);
+            float x0 = list.Min(w => w.c.x - w.s.x * 0.5f), x1 = list.Max(w => w.c.x + w.s.x * 0.5f);
+            var zone = Solid("See Through", null, new Vector3((x0 + x1) * 0.5f, y + 1f, z + 0.95f), new Vector3(x1 - x0, 2f, 1.6f), "Default", trigger: true);
             zone.gameObject.AddComponent<TransparencyTrigger>().objects.Add(wall);
+        }
+        Place(Merged(b, level == 0 ? "Building" : "Building " + level, storey));
+    }
+
+    private static readonly int[] Sides = [-1, 1];
+
+    /// <summary>The stretches one wall line needs and its doorways.</summary>
+    private sealed class WallLine
+    {
+        public readonly List<(float from, float to)> spans = new();
+        public readonly List<float> doors = new();
+
+        /// <summary>The line's stretches joined where they touch, each reaching <paramref name="reach"/> past its ends, with the doorways in it.</summary>
+        public IEnumerable<(float from, float to, List<float> doors)> Runs(float reach)
+        {
+            spans.Sort();
+            doors.Sort();
+            for (int i = 0; i < spans.Count;)
+            {
+                var (from, to) = spans[i];
+                int j = i + 1;
+                while (j < spans.Count && spans[j].from <= to + 0.01f) to = MathF.Max(to, spans[j++].to);
+                yield return (from - reach, to + reach, doors.Where(x => x > from && x < to).ToList());
+                i = j;
+            }
         }
     }
 
