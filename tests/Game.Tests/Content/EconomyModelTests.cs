@@ -9,7 +9,8 @@ namespace GhostHunt.Game.Tests.Content;
 /// <summary>
 /// The economy walked mission by mission with the game's own prices, rewards, ghost counts and charge times, for
 /// a player who never watches a video: every full capsule is emptied for coins and every charge is waited out.
-/// What it spends is chosen greedily: a faster charger first, then the laboratory, then the cheapest thing on offer.
+/// What it spends is chosen greedily: the power the next mission needs first, then a faster charger, then the
+/// laboratory, then the cheapest thing on offer.
 /// </summary>
 public class EconomyModelTests(ITestOutputHelper output) : GameTest(1f / 60f)
 {
@@ -21,13 +22,17 @@ public class EconomyModelTests(ITestOutputHelper output) : GameTest(1f / 60f)
     private const float Walks = 15f, CapsulePad = 2f, PerGhostLanding = 0.5f, DropPad = 2f, Call = 10f + 2f + 3f;
     private const float FirstCall = 60f; // the first visit's bag is charged: the phone rings after its countdown
 
-    // the vacuum level the tapper needs to win at eight taps a second, from the game level on (it wins level 4 with
-    // the first vacuum, level 5 only with the second, level 11 only with the third); below it the mission is lost
-    private static readonly (int fromLevel, int vacuum)[] VacuumNeeded = [(5, 2), (9, 3), (11, 4)];
+    // the vacuum power a person who taps at up to eight a second, only while the pointer is below 0.8, needs to
+    // win a mission within its battery, from the game level on (as BatteryTests plays it): 100 for each
+    // vacuum level of the hunter and of each hired agent whose charging station is built
+    private static readonly (int fromLevel, int power)[] PowerNeeded =
+        [(5, 200), (12, 300), (20, 400), (22, 500), (30, 600), (36, 700), (40, 900), (46, 1000), (51, 1100), (58, 1200), (63, 1300), (68, 1400), (70, 1600)];
 
     private sealed class Player
     {
         public int money, gameLevel = 1, stored, missions, vacuum = 1, lost;
+        // the hired agents' vacuum levels, 0 while not hired
+        public readonly int[] agents = new int[3];
         public float clock, researchLeft;
         public EquipmentScriptable? researching;
         public readonly Dictionary<EquipmentScriptable, int> level = new();
@@ -77,7 +82,7 @@ public class EconomyModelTests(ITestOutputHelper output) : GameTest(1f / 60f)
             p.clock += Call + Arrival + ghosts * PerGhost + Success + Ride;
             p.missions++;
             int reward;
-            if (p.vacuum < Needed(p.gameLevel))
+            if (Power(p, design) < Needed(p.gameLevel))
             {
                 // lost: a quarter of the job reward, the level kept, the ghosts caught so far let go
                 reward = (int)MathF.Ceiling(Reward(economy, p.gameLevel) * 0.25f);
@@ -104,7 +109,7 @@ public class EconomyModelTests(ITestOutputHelper output) : GameTest(1f / 60f)
                 }
                 p.stored++;
             }
-            Upgrade(p, economy);
+            Upgrade(p, design);
             Spend(p, design);
             rows.Add(new Row(p.missions, p.clock / 60f, p.gameLevel, reward, p.money, string.Join(", ", p.bought)));
             p.bought.Clear();
@@ -115,29 +120,52 @@ public class EconomyModelTests(ITestOutputHelper output) : GameTest(1f / 60f)
 
     private static int Needed(int gameLevel)
     {
-        int vacuum = 1;
-        foreach (var (from, level) in VacuumNeeded)
-            if (gameLevel >= from) vacuum = level;
-        return vacuum;
+        int power = 100;
+        foreach (var (from, needed) in PowerNeeded)
+            if (gameLevel >= from) power = needed;
+        return power;
     }
 
-    /// <summary>The vacuum raised first, whenever the next mission needs it.</summary>
-    private static void Upgrade(Player p, EconomyScriptable e)
+    /// <summary>The power of every tap: the hunter's vacuum and those of the agents who come along.</summary>
+    private static int Power(Player p, StationDesign d)
     {
-        while (p.vacuum < Needed(p.gameLevel))
-        {
-            int price = p.vacuum switch { 1 => e.Player_2, 2 => e.Player_3, _ => e.Player_4 };
-            if (price > p.money) return;
-            p.money -= price;
-            p.vacuum++;
-            p.bought.Add("vacuum " + p.vacuum);
-        }
+        int power = 100 * p.vacuum;
+        for (int k = 0; k < 3; k++)
+            if (p.agents[k] > 0 && p.level[d.Charging(k + 2)] > 0) power += 100 * p.agents[k];
+        return power;
     }
 
-    private static int VacuumPrice(Player p)
+    /// <summary>The cheapest next hundred of power on offer: the hunter's next vacuum, an agent hired into a built station, or an agent's next vacuum.</summary>
+    private static (int price, Action<Player> take, string name)? NextPower(Player p, StationDesign d)
     {
         var e = EconomyDesign.Create();
-        return p.vacuum switch { 1 => e.Player_2, 2 => e.Player_3, _ => e.Player_4 };
+        var offers = new List<(int price, Action<Player> take, string name)>();
+        if (p.vacuum < 4)
+            offers.Add((p.vacuum switch { 1 => e.Player_2, 2 => e.Player_3, _ => e.Player_4 }, q => q.vacuum++, "vacuum " + (p.vacuum + 1)));
+        int[] hire = [e.Agent1_1, e.Agent2_1, e.Agent3_1];
+        int[][] raise = [[e.Agent1_2, e.Agent1_3, e.Agent1_4], [e.Agent2_2, e.Agent2_3, e.Agent2_4], [e.Agent3_2, e.Agent3_3, e.Agent3_4]];
+        for (int k = 0; k < 3; k++)
+        {
+            int slot = k;
+            if (p.level[d.Charging(k + 2)] == 0) continue;
+            if (p.agents[k] == 0 && (k == 0 || p.agents[k - 1] > 0))
+                offers.Add((hire[k], q => q.agents[slot] = 1, "agent " + (k + 1)));
+            else if (p.agents[k] is > 0 and < 4)
+                offers.Add((raise[k][p.agents[k] - 1], q => q.agents[slot]++, "agent " + (k + 1) + " vacuum " + (p.agents[k] + 1)));
+        }
+        return offers.Count == 0 ? null : offers.MinBy(o => o.price);
+    }
+
+    /// <summary>The power raised first, whenever the next mission needs it.</summary>
+    private static void Upgrade(Player p, StationDesign d)
+    {
+        while (Power(p, d) < Needed(p.gameLevel))
+        {
+            if (NextPower(p, d) is not { } next || next.price > p.money) return;
+            p.money -= next.price;
+            next.take(p);
+            p.bought.Add(next.name);
+        }
     }
 
     private static bool Done(Player p, StationDesign d) => d.stations.All(s => p.level[s] == StationDesign.MaxLevel);
@@ -180,7 +208,7 @@ public class EconomyModelTests(ITestOutputHelper output) : GameTest(1f / 60f)
             if (offers.Count == 0) return;
             var next = offers.OrderBy(o => o.rank).ThenBy(o => o.price).First();
             if (next.price > p.money) return; // saves for it rather than buying something cheaper
-            if (p.vacuum < Needed(p.gameLevel + 2) && p.money - next.price < VacuumPrice(p)) return; // and keeps the vacuum's price
+            if (Power(p, d) < Needed(p.gameLevel + 2) && NextPower(p, d) is { } power && p.money - next.price < power.price) return; // and keeps the power's price
             int level = p.level[next.station];
             if (level == 0)
             {

@@ -51,4 +51,45 @@ public class BatteryTests(ITestOutputHelper output) : MissionTest
             Assert.Equal(0, Profile.catchedGhost);
         }
     }
+
+    /// <summary>
+    /// A person taps only while the pointer sits low, so the power of every tap decides how far the battery
+    /// reaches: the hunter's vacuum carries to about game level 20, and from there the hired agents' vacuums add
+    /// theirs, up to level 69 with all three at the top; the ghosts of level 90 outlast even that.
+    /// </summary>
+    [Theory]
+    [InlineData("Level2", 10, 2, "", true)]
+    [InlineData("Level3", 19, 4, "", true)]
+    [InlineData("Level4", 30, 4, "", false)]
+    [InlineData("Level5", 30, 4, "2", true)]
+    [InlineData("Level6", 39, 4, "3", true)]
+    [InlineData("Level2", 50, 4, "33", true)]
+    [InlineData("Level3", 69, 4, "444", true)]
+    [InlineData("Level4", 90, 4, "444", false)]
+    public void A_player_watching_the_pointer_goes_as_far_as_the_vacuums_carry(string scene, int gameLevel, int vacuum, string agentVacuums, bool wins)
+    {
+        StartMission(scene, p =>
+        {
+            p.gameLevel = gameLevel;
+            p.p1WeaponLevel = vacuum;
+            int[] characters = [3, 4, 5];
+            for (int i = 0; i < agentVacuums.Length; i++)
+            {
+                int level = agentVacuums[i] - '0';
+                switch (i)
+                {
+                    case 0: (p.p2Index, p.p2WeaponLevel) = (characters[i], level); break;
+                    case 1: (p.p3Index, p.p3WeaponLevel) = (characters[i], level); break;
+                    default: (p.p4Index, p.p4WeaponLevel) = (characters[i], level); break;
+                }
+                p.getSlotListData.Find(s => s.slotName == "SLOT_CHARGING" + (i + 2))!.level = 1;
+            }
+        });
+        StepPastArrival();
+        float charge = Mission.charge;
+        var outcome = PlayMission(8f, out int taps, tapBelow: 0.8f);
+        output.WriteLine($"game level {gameLevel}, vacuum {vacuum}, agents '{agentVacuums}': {outcome} after {taps} catch taps of {charge}");
+        Assert.Equal(wins ? Outcome.Won : Outcome.Lost, outcome);
+        Assert.Equal(wins ? gameLevel + 1 : gameLevel, Profile.gameLevel);
+    }
 }

@@ -143,9 +143,11 @@ public abstract class MissionTest : GameTest
     /// <summary>
     /// Plays the mission as a steady tapper: walks (teleports) into the roaming ghost's room and clicks
     /// <paramref name="tapsPerSecond"/> times a second all along; taps outside a catch cost nothing.
+    /// With <paramref name="tapBelow"/> it plays as a person watching the pointer: a tap falls due at that rate
+    /// but is held back while the pointer stands at or above that mark.
     /// Returns when "SceneSuccess" opens or the lose panel shows, counting the taps that reached a catch.
     /// </summary>
-    protected Outcome PlayMission(float tapsPerSecond, out int taps, float maxSeconds = 240f)
+    protected Outcome PlayMission(float tapsPerSecond, out int taps, float maxSeconds = 240f, float? tapBelow = null)
     {
         taps = 0;
         float due = 0f, period = 1f / tapsPerSecond;
@@ -167,6 +169,8 @@ public abstract class MissionTest : GameTest
                 host.Input.MouseUp();
                 down = false;
             }
+            else if (due >= period && tapBelow is { } mark && Hunter.state == PlayerManager.States.catching && UIManager.ins!.currentPositionScore >= mark)
+                due = period; // held back: the next tap goes as soon as the pointer drops, not in a burst
             else if (due >= period)
             {
                 due -= period;
