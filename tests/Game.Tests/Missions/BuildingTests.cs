@@ -112,6 +112,8 @@ public class BuildingTests : MissionTest
         // (the back-most line: it would be the storey's last material if it were built after the rest)
         var front = EngineObject.FindObjectsOfType<TransparencyTrigger>().Where(t => StoreyOf(t.transform.position.y) == 1).MaxBy(t => t.transform.position.z)!;
         Assert.Contains(front.materials[0], upper.materials);
+        var wallSeen = front.objects[0].GetComponent<MeshRenderer>()!.bounds;
+        Assert.InRange(wallSeen.min.y, Storeys.StoreyHeight - 0.1f, Storeys.StoreyHeight + 0.1f);
         var zone = front.GetComponent<BoxCollider>()!;
         Teleport(new Vector3(zone.bounds.max.x - 2f, Storeys.StoreyHeight + 0.1f, zone.bounds.center.z));
         host.StepSeconds(1.5f);
