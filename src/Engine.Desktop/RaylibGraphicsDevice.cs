@@ -291,9 +291,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             _collapseSet = pull > 0f;
         }
 
-        // see-through surfaces are drawn back to front and must not hide each other in the depth buffer
-        bool transparent = material.isTransparent;
-        if (transparent) Rlgl.DisableDepthMask();
+        // see-through surfaces are drawn back to front and must not hide each other in the depth buffer,
+        // unless their material asks to write depth ("_ZWrite" on: a fading storey stays solid to itself)
+        bool skipsDepthWrite = material.isTransparent && material.GetFloat("_ZWrite") < 0.5f;
+        if (skipsDepthWrite) Rlgl.DisableDepthMask();
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(gm.mesh.VaoId);
         int first = 0, count = gm.indexed ? gm.mesh.TriangleCount * 3 : gm.mesh.VertexCount;
@@ -312,7 +313,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             FrameTriangles += count / 3;
         }
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
-        if (transparent) Rlgl.EnableDepthMask();
+        if (skipsDepthWrite) Rlgl.EnableDepthMask();
     }
 
     private void BindMeshState()

@@ -254,6 +254,8 @@ internal static class Storeys
             foreach (var (c, sz) in list) WallBox(wb, c, sz, wallColour, d.Trim);
             var wallMesh = Merged(wb, "Front Wall " + z.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), storey);
             Place(wallMesh);
+            // drawn after the rest of the storey, so a see-through wall shows what stands behind it
+            wallMesh.sortingOrder = 1;
             var wall = wallMesh.gameObject;
             float x0 = list.Min(w => w.c.x - w.s.x * 0.5f), x1 = list.Max(w => w.c.x + w.s.x * 0.5f);
             var zone = Solid("See Through", null, new Vector3((x0 + x1) * 0.5f, y + 1f, z + 0.95f), new Vector3(x1 - x0, 2f, 1.6f), "Default", trigger: true);
