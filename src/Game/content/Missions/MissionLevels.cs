@@ -104,7 +104,7 @@ public static class MissionLevels
         new("Level1", "Maple Street House", 100f, 2, true, 7f, 7f,
             new Color(0.55f, 0.5f, 0.62f), new Color(0.93f, 0.86f, 0.7f), new Color(0.62f, 0.52f, 0.42f),
             [new Color(0.55f, 0.7f, 0.78f), new Color(0.85f, 0.62f, 0.5f), new Color(0.6f, 0.75f, 0.55f), new Color(0.8f, 0.72f, 0.45f)],
-            ["Kitchen", "Living Room", "Bedroom", "Study", "Nursery", "Bathroom", "Attic", "Guest Room"], CatchTutorial: true,
+            ["Kitchen", "Living Room", "Study", "Bedroom", "Nursery", "Bathroom", "Attic", "Guest Room"], CatchTutorial: true,
             // an L: the back room west of the hall is the garden corner, on both storeys
             Plans: ["### .##", "### .##"]),
         new("Level2", "Old Library", 100f, 3, true, 6.5f, 6f,

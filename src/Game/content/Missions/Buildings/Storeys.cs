@@ -6,11 +6,12 @@ using static GhostHunt.Game.Content.MissionLevels;
 namespace GhostHunt.Game.Content;
 
 /// <summary>
-/// The storeys of a mission building: each a hall with rooms either side behind sliding doors, the upper ones
-/// on a slab reached by an outside stair up the east (or west) wall to a landing and a door into the rooms there. What the
-/// player sees of a storey lives under its root so it can fade; every collider stands outside the roots, and
-/// the walls' colliders reach the slab above, under which a blocker on "Wall" keeps the storeys out of each
-/// other's sight.
+/// The storeys of a mission building: each a hall with the rooms of its plan either side behind sliding doors,
+/// each room walled wherever no neighbour shares its wall, so a missing room leaves yard; behind the end of the
+/// hall rooms may stand round a courtyard. The upper ones stand on a slab under their rooms and hall, reached by
+/// an outside stair up the east (or west) wall to a landing and a door into a room there. What the player sees
+/// of a storey lives under its root so it can fade; every collider stands outside the roots, and the walls'
+/// colliders reach the slab above, under which a blocker on "Wall" keeps the storeys out of each other's sight.
 /// </summary>
 internal static class Storeys
 {
