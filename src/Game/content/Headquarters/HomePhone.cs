@@ -37,9 +37,9 @@ internal static class HomePhone
         SceneKit.Merged(b, "PhoneTable").transform.SetParent(table.transform, false);
         var handsetPivot = new SceneObject("Handset", table.transform);
         handsetPivot.transform.localPosition = new Vector3(0f, 1.2f, 0.1f);
-        HomeProps.Part(PrimitiveType.Box, "Grip", PhoneRed, handsetPivot.transform, new Vector3(0f, 0.04f, 0f), new Vector3(0.85f, 0.12f, 0.2f));
+        SceneKit.Part(PrimitiveType.Box, "Grip", PhoneRed, handsetPivot.transform, new Vector3(0f, 0.04f, 0f), new Vector3(0.85f, 0.12f, 0.2f));
         foreach (float x in new[] { -0.38f, 0.38f })
-            HomeProps.Part(PrimitiveType.Box, "Cup", PhoneRed, handsetPivot.transform, new Vector3(x, 0.02f, 0f), new Vector3(0.2f, 0.16f, 0.28f));
+            SceneKit.Part(PrimitiveType.Box, "Cup", PhoneRed, handsetPivot.transform, new Vector3(x, 0.02f, 0f), new Vector3(0.2f, 0.16f, 0.28f));
         HomeRoom.Solid("PhoneTableSolid", Phone + new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1f, 0.9f), "Wall");
 
         // the handset jumps and rattles while the phone rings

@@ -29,8 +29,8 @@ internal static class HomeProps
     {
         var root = new SceneObject("Bag");
         float s = 0.9f + 0.08f * level;
-        Part(PrimitiveType.Box, "Body", BagColours[Math.Clamp(level, 1, 4) - 1], root.transform, new Vector3(0f, 0f, -0.12f), new Vector3(0.42f, 0.5f, 0.26f) * s);
-        Part(PrimitiveType.Cylinder, "Tank", new Color(0.8f, 0.85f, 0.9f), root.transform, new Vector3(0f, 0.32f * s, -0.12f), new Vector3(0.22f, 0.08f, 0.22f) * s);
+        SceneKit.Part(PrimitiveType.Box, "Body", BagColours[Math.Clamp(level, 1, 4) - 1], root.transform, new Vector3(0f, 0f, -0.12f), new Vector3(0.42f, 0.5f, 0.26f) * s);
+        SceneKit.Part(PrimitiveType.Cylinder, "Tank", new Color(0.8f, 0.85f, 0.9f), root.transform, new Vector3(0f, 0.32f * s, -0.12f), new Vector3(0.22f, 0.08f, 0.22f) * s);
         return root;
     }
 
@@ -83,12 +83,4 @@ internal static class HomeProps
         flight.explosion = GhostBurst;
         return go;
     });
-
-    internal static SceneObject Part(PrimitiveType type, string name, Color color, Transform parent, Vector3 localPosition, Vector3 localScale)
-    {
-        var go = Primitives.Create(type, name, color, parent);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = localScale;
-        return go;
-    }
 }

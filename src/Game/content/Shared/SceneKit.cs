@@ -74,6 +74,15 @@ internal static class SceneKit
         b.Add(PrimitiveType.Box, new Vector3(0f, wallY, centreZ + length * 0.5f - 0.1f), Quaternion.identity, new Vector3(8.4f, wallHeight, 0.2f), Wall);
     }
 
+    /// <summary>A primitive of one colour under <paramref name="parent"/>, at a local position and scale.</summary>
+    public static SceneObject Part(PrimitiveType type, string name, Color color, Transform parent, Vector3 localPosition, Vector3 localScale)
+    {
+        var go = Primitives.Create(type, name, color, parent);
+        go.transform.localPosition = localPosition;
+        go.transform.localScale = localScale;
+        return go;
+    }
+
     /// <summary>
     /// One object drawing everything in <paramref name="b"/> in a single draw, in the vertex colours under a white
     /// material unless another is given.

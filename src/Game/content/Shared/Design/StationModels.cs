@@ -38,24 +38,24 @@ public sealed class StationModels
     {
         var root = new SceneObject("Capsule");
         float height = 1.1f + 0.3f * level;
-        Part(PrimitiveType.Cylinder, "Base", Steel, root.transform, new Vector3(0, 0.15f, 0), new Vector3(1.5f, 0.15f, 1.5f));
-        var glass = Part(PrimitiveType.Cylinder, "Glass", Teal, root.transform, new Vector3(0, 0.3f + height / 2, 0), new Vector3(1.2f, height / 2, 1.2f));
+        SceneKit.Part(PrimitiveType.Cylinder, "Base", Steel, root.transform, new Vector3(0, 0.15f, 0), new Vector3(1.5f, 0.15f, 1.5f));
+        var glass = SceneKit.Part(PrimitiveType.Cylinder, "Glass", Teal, root.transform, new Vector3(0, 0.3f + height / 2, 0), new Vector3(1.2f, height / 2, 1.2f));
         // the liquid rises inside the glass; local units of the glass (height 2, diameter 1)
         // the liquid rises from the glass's floor: its height scale is the capsule's fill, 0 to 1
         var liquid = new SceneObject("Liquid", glass.transform);
         liquid.transform.localPosition = new Vector3(0, -0.95f, 0);
         liquid.transform.localScale = new Vector3(1f, 0f, 1f);
-        Part(PrimitiveType.Cylinder, "LiquidMesh", Liquid, liquid.transform, new Vector3(0, 0.9f, 0), new Vector3(0.85f, 0.9f, 0.85f));
+        SceneKit.Part(PrimitiveType.Cylinder, "LiquidMesh", Liquid, liquid.transform, new Vector3(0, 0.9f, 0), new Vector3(0.85f, 0.9f, 0.85f));
         // the puff of freed ghosts when the capsule is emptied
         var empty = new SceneObject("CapsuleEmpty", glass.transform);
         for (int i = 0; i < 5; i++)
         {
             float a = i * 72f * Mathf.Deg2Rad;
-            Part(PrimitiveType.Sphere, "Puff", new Color(0.8f, 0.96f, 1f, 0.55f), empty.transform,
+            SceneKit.Part(PrimitiveType.Sphere, "Puff", new Color(0.8f, 0.96f, 1f, 0.55f), empty.transform,
                 new Vector3(0.35f * MathF.Cos(a), 0.6f + 0.1f * i, 0.35f * MathF.Sin(a)), new Vector3(0.35f, 0.2f, 0.35f));
         }
         empty.SetActive(false);
-        Part(PrimitiveType.Cylinder, "Cap", Steel, root.transform, new Vector3(0, 0.3f + height + 0.08f, 0), new Vector3(1.3f, 0.08f, 1.3f));
+        SceneKit.Part(PrimitiveType.Cylinder, "Cap", Steel, root.transform, new Vector3(0, 0.3f + height + 0.08f, 0), new Vector3(1.3f, 0.08f, 1.3f));
         Lamps(root.transform, level, new Vector3(0, 0.35f, -0.78f));
         return root;
     }
@@ -64,11 +64,11 @@ public sealed class StationModels
     {
         var root = new SceneObject("ChargingStation");
         float width = 1.2f + 0.15f * level;
-        Part(PrimitiveType.Box, "Body", Yellow, root.transform, new Vector3(0, 0.45f, 0), new Vector3(width, 0.9f, 1f));
-        Part(PrimitiveType.Box, "Panel", Steel, root.transform, new Vector3(0, 0.6f, -0.51f), new Vector3(width * 0.6f, 0.4f, 0.04f));
+        SceneKit.Part(PrimitiveType.Box, "Body", Yellow, root.transform, new Vector3(0, 0.45f, 0), new Vector3(width, 0.9f, 1f));
+        SceneKit.Part(PrimitiveType.Box, "Panel", Steel, root.transform, new Vector3(0, 0.6f, -0.51f), new Vector3(width * 0.6f, 0.4f, 0.04f));
         var slot = new SceneObject("Prefab_BagSlot", root.transform);
         slot.transform.localPosition = new Vector3(0, 0.9f, 0);
-        Part(PrimitiveType.Box, "Bag", Bag, slot.transform, new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.5f, 0.4f));
+        SceneKit.Part(PrimitiveType.Box, "Bag", Bag, slot.transform, new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.5f, 0.4f));
         Lamps(root.transform, level, new Vector3(0, 0.25f, -0.52f));
         return root;
     }
@@ -77,29 +77,21 @@ public sealed class StationModels
     {
         var root = new SceneObject("Laboratory");
         float size = 2.2f + 0.3f * level;
-        Part(PrimitiveType.Box, "Floor", Lavender, root.transform, new Vector3(0, 0.05f, 0), new Vector3(size, 0.1f, size));
-        Part(PrimitiveType.Box, "Back", Violet, root.transform, new Vector3(0, 0.9f, size / 2 - 0.15f), new Vector3(size, 1.8f, 0.3f));
-        Part(PrimitiveType.Box, "Side", Violet, root.transform, new Vector3(-size / 2 + 0.15f, 0.6f, 0), new Vector3(0.3f, 1.2f, size));
-        Part(PrimitiveType.Box, "Desk", White, root.transform, new Vector3(0, 0.45f, 0.3f), new Vector3(size * 0.5f, 0.8f, 0.6f));
-        Part(PrimitiveType.Cylinder, "Flask", Liquid, root.transform, new Vector3(size * 0.3f, 1.05f, 0.3f), new Vector3(0.25f, 0.2f, 0.25f));
+        SceneKit.Part(PrimitiveType.Box, "Floor", Lavender, root.transform, new Vector3(0, 0.05f, 0), new Vector3(size, 0.1f, size));
+        SceneKit.Part(PrimitiveType.Box, "Back", Violet, root.transform, new Vector3(0, 0.9f, size / 2 - 0.15f), new Vector3(size, 1.8f, 0.3f));
+        SceneKit.Part(PrimitiveType.Box, "Side", Violet, root.transform, new Vector3(-size / 2 + 0.15f, 0.6f, 0), new Vector3(0.3f, 1.2f, size));
+        SceneKit.Part(PrimitiveType.Box, "Desk", White, root.transform, new Vector3(0, 0.45f, 0.3f), new Vector3(size * 0.5f, 0.8f, 0.6f));
+        SceneKit.Part(PrimitiveType.Cylinder, "Flask", Liquid, root.transform, new Vector3(size * 0.3f, 1.05f, 0.3f), new Vector3(0.25f, 0.2f, 0.25f));
         var seat = new SceneObject("SitPivot", root.transform);
         seat.transform.localPosition = new Vector3(0, 0, -0.3f);
         Lamps(root.transform, level, new Vector3(0, 1.5f, size / 2 - 0.32f));
         return root;
     }
 
-    private static SceneObject Part(PrimitiveType type, string name, Color color, Transform parent, Vector3 localPosition, Vector3 localScale)
-    {
-        var go = Primitives.Create(type, name, color, parent);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = localScale;
-        return go;
-    }
-
     private static void Lamps(Transform parent, int level, Vector3 centre)
     {
         const float gap = 0.22f;
         for (int i = 0; i < level; i++)
-            Part(PrimitiveType.Box, "Lamp" + (i + 1), Palette.Orange, parent, centre + new Vector3((i - (level - 1) / 2f) * gap, 0, 0), new Vector3(0.14f, 0.14f, 0.06f));
+            SceneKit.Part(PrimitiveType.Box, "Lamp" + (i + 1), Palette.Orange, parent, centre + new Vector3((i - (level - 1) / 2f) * gap, 0, 0), new Vector3(0.14f, 0.14f, 0.06f));
     }
 }
