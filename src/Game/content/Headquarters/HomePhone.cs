@@ -40,7 +40,7 @@ internal static class HomePhone
         SceneKit.Part(PrimitiveType.Box, "Grip", PhoneRed, handsetPivot.transform, new Vector3(0f, 0.04f, 0f), new Vector3(0.85f, 0.12f, 0.2f));
         foreach (float x in new[] { -0.38f, 0.38f })
             SceneKit.Part(PrimitiveType.Box, "Cup", PhoneRed, handsetPivot.transform, new Vector3(x, 0.02f, 0f), new Vector3(0.2f, 0.16f, 0.28f));
-        HomeRoom.Solid("PhoneTableSolid", Phone + new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1f, 0.9f), "Wall");
+        SceneKit.Solid("PhoneTableSolid", Phone + new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1f, 0.9f), "Wall");
 
         // the handset jumps and rattles while the phone rings
         var ring = new AnimationClip("PhoneRing", 0.4f, WrapMode.Loop)

@@ -38,17 +38,15 @@ internal static class HomeRoom
 
         // the room and the pavement in front of it; the grass and the street around are only looked at
         float floorFront = StreetZ + 1f;
-        Solid("Floor", new Vector3(0f, -0.5f, (Back + floorFront) / 2f), new Vector3(HalfWidth * 2f + 1f, 1f, Back - floorFront + 1f), "Floor");
-        Solid("Wall West", new Vector3(-HalfWidth - 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
-        Solid("Wall East", new Vector3(HalfWidth + 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
-        Solid("Wall North", new Vector3(0f, 1f, Back + 0.25f), new Vector3(HalfWidth * 2f + 1f, 2f, 0.5f), "Wall");
+        SceneKit.Solid("Floor", new Vector3(0f, -0.5f, (Back + floorFront) / 2f), new Vector3(HalfWidth * 2f + 1f, 1f, Back - floorFront + 1f), "Floor");
+        SceneKit.Solid("Wall West", new Vector3(-HalfWidth - 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
+        SceneKit.Solid("Wall East", new Vector3(HalfWidth + 0.25f, 1f, midZ), new Vector3(0.5f, 2f, length + 1f), "Wall");
+        SceneKit.Solid("Wall North", new Vector3(0f, 1f, Back + 0.25f), new Vector3(HalfWidth * 2f + 1f, 2f, 0.5f), "Wall");
         foreach (float sign in new[] { -1f, 1f })
-            Solid("Wall Front", new Vector3(sign * (DoorHalf + side / 2f), 1f, Front - 0.25f), new Vector3(side + 0.5f, 2f, 0.5f), "Wall");
+            SceneKit.Solid("Wall Front", new Vector3(sign * (DoorHalf + side / 2f), 1f, Front - 0.25f), new Vector3(side + 0.5f, 2f, 0.5f), "Wall");
         // the street stays the van's: the hunter keeps to the pavement
-        Solid("Kerb", new Vector3(0f, 1f, StreetZ + 1.2f), new Vector3(HalfWidth * 2f + 1f, 2f, 0.4f), "Wall");
+        SceneKit.Solid("Kerb", new Vector3(0f, 1f, StreetZ + 1.2f), new Vector3(HalfWidth * 2f + 1f, 2f, 0.4f), "Wall");
         foreach (float sign in new[] { -1f, 1f })
-            Solid("Pavement End", new Vector3(sign * (HalfWidth + 0.25f), 1f, (Front + StreetZ + 1.2f) / 2f), new Vector3(0.5f, 2f, Front - StreetZ - 1.2f), "Wall");
+            SceneKit.Solid("Pavement End", new Vector3(sign * (HalfWidth + 0.25f), 1f, (Front + StreetZ + 1.2f) / 2f), new Vector3(0.5f, 2f, Front - StreetZ - 1.2f), "Wall");
     }
-
-    internal static BoxCollider Solid(string name, Vector3 centre, Vector3 size, string layer) => SceneKit.Solid(name, centre, size, layer);
 }
