@@ -25,14 +25,14 @@ public static class StartScene
         // the look of the loading panel, shown while the services start on a first run
         var splash = new SceneObject("Splash");
         CoreUi.Canvas(splash, 0);
-        LoadingLook(CoreUi.Stretch("Look", splash.transform), out _);
+        LoadingLook(CoreUi.Stretch("Look", splash.transform));
 
         var root = new SceneObject("SceneLoader");
         CoreUi.Canvas(root, OverlayOrder);
         var loader = root.AddComponent<SceneLoader>();
 
         var panel = CoreUi.Stretch("LoadingPanel", root.transform);
-        loader.slider = LoadingLook(panel, out _);
+        loader.slider = LoadingLook(panel);
         panel.gameObject.SetActive(false);
         loader.panel = panel.gameObject;
 
@@ -46,7 +46,7 @@ public static class StartScene
     }
 
     /// <summary>Dark navy overlay, the title, a ghost and a rounded white bar with an orange fill.</summary>
-    private static Slider LoadingLook(RectTransform area, out Text label)
+    private static Slider LoadingLook(RectTransform area)
     {
         CoreUi.Plain(area, Palette.Navy);
         var t = area.transform;
@@ -64,7 +64,7 @@ public static class StartScene
         slider.fillRect = fill;
         slider.minValue = 0f;
         slider.maxValue = 1f;
-        label = CoreUi.Label("Label", t, "Loading...", 44, Color.white, new Vector2(0, -520));
+        CoreUi.Label("Label", t, "Loading...", 44, Color.white, new Vector2(0, -520));
         return slider;
     }
 }
