@@ -69,37 +69,9 @@ public class HomeUIManager : Behaviour
 
     // ---------------- the panel family ----------------
 
-    public void UpgradePanelOpenClose(bool value)
-    {
-        Popup();
-        if (value)
-        {
-            CLoseAllPanels();
-            if (AdManager.ins != null) AdManager.ins.HideBanner();
-            Show(upgradePanel);
-        }
-        else
-        {
-            if (AdManager.ins != null) AdManager.ins.ShowBanner();
-            Hide(upgradePanel);
-        }
-    }
+    public void UpgradePanelOpenClose(bool value) => FullScreenOpenClose(upgradePanel, value);
 
-    public void AgentPanelOpenClose(bool value)
-    {
-        Popup();
-        if (value)
-        {
-            CLoseAllPanels();
-            if (AdManager.ins != null) AdManager.ins.HideBanner();
-            Show(agentPanel);
-        }
-        else
-        {
-            if (AdManager.ins != null) AdManager.ins.ShowBanner();
-            Hide(agentPanel);
-        }
-    }
+    public void AgentPanelOpenClose(bool value) => FullScreenOpenClose(agentPanel, value);
 
     public void MissionPanelOpenClose(bool value) => OpenClose(missionPanel, value, closesOthers: true);
 
@@ -115,53 +87,17 @@ public class HomeUIManager : Behaviour
 
     public void ChargePanelOpenClose(bool value) => OpenClose(chargePanel, value, closesOthers: true);
 
-    public void AdsPanelOpenClose(bool value)
-    {
-        Popup();
-        if (value)
-        {
-            adPanelIndex = 0;
-            if (adsPanelReward != null) adsPanelReward.text = JobReward().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        Toggle(adsPanel, value, closesOthers: true);
-    }
+    public void AdsPanelOpenClose(bool value) => OfferOpenClose(value, 0, JobReward);
 
-    public void ArcadePanelOpenClose(bool value)
-    {
-        Popup();
-        if (value)
-        {
-            adPanelIndex = 1;
-            if (adsPanelReward != null) adsPanelReward.text = HalfJobReward().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        Toggle(adsPanel, value, closesOthers: true);
-    }
+    public void ArcadePanelOpenClose(bool value) => OfferOpenClose(value, 1, HalfJobReward);
 
     public void MessagePanelOpenClose(bool value) => OpenClose(messagePanel, value, closesOthers: true);
 
-    public void MissionGhostWarningOpenClose(bool value)
-    {
-        Popup();
-        if (value)
-        {
-            if (missionWarningPanel != null && missionWarningPanel.txtDesc != null) missionWarningPanel.txtDesc.text = Localization.Get("MissionGhostWarning");
-            if (HomeManager.ins != null && CapsuleManager.ins != null && CapsuleManager.ins.capsuleAreaC1 != null)
-                HomeManager.ins.FocusCamera(CapsuleManager.ins.capsuleAreaC1.transform.position, 0f);
-        }
-        Toggle(missionWarningPanel != null ? missionWarningPanel.gameObject : null, value, closesOthers: false);
-    }
+    public void MissionGhostWarningOpenClose(bool value) =>
+        WarningOpenClose(value, "MissionGhostWarning", CapsuleManager.ins != null ? CapsuleManager.ins.capsuleAreaC1 : null);
 
-    public void MissionChargeWarningOpenClose(bool value)
-    {
-        Popup();
-        if (value)
-        {
-            if (missionWarningPanel != null && missionWarningPanel.txtDesc != null) missionWarningPanel.txtDesc.text = Localization.Get("MissionChargeWarning");
-            if (HomeManager.ins != null && ChargeManager.ins != null && ChargeManager.ins.dropAreaP1 != null)
-                HomeManager.ins.FocusCamera(ChargeManager.ins.dropAreaP1.transform.position, 0f);
-        }
-        Toggle(missionWarningPanel != null ? missionWarningPanel.gameObject : null, value, closesOthers: false);
-    }
+    public void MissionChargeWarningOpenClose(bool value) =>
+        WarningOpenClose(value, "MissionChargeWarning", ChargeManager.ins != null ? ChargeManager.ins.dropAreaP1 : null);
 
     /// <summary>Closes every open panel but the charging panel; the settings button calls it too.</summary>
     public void CLoseAllPanels()
@@ -217,6 +153,47 @@ public class HomeUIManager : Behaviour
     {
         Popup();
         Toggle(panel, value, closesOthers);
+    }
+
+    // the laboratory and the workers fill the screen: the banner goes while either is open
+    private void FullScreenOpenClose(SceneObject? panel, bool value)
+    {
+        Popup();
+        if (value)
+        {
+            CLoseAllPanels();
+            if (AdManager.ins != null) AdManager.ins.HideBanner();
+            Show(panel);
+        }
+        else
+        {
+            if (AdManager.ins != null) AdManager.ins.ShowBanner();
+            Hide(panel);
+        }
+    }
+
+    // the video offer panel, with the offer it is opened for and that offer's coins
+    private void OfferOpenClose(bool value, int index, Func<int> reward)
+    {
+        Popup();
+        if (value)
+        {
+            adPanelIndex = index;
+            if (adsPanelReward != null) adsPanelReward.text = reward().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        Toggle(adsPanel, value, closesOthers: true);
+    }
+
+    // the phone's warning, with its text and the pad the camera shows; it leaves the other panels open
+    private void WarningOpenClose(bool value, string textKey, SceneObject? focus)
+    {
+        Popup();
+        if (value)
+        {
+            if (missionWarningPanel != null && missionWarningPanel.txtDesc != null) missionWarningPanel.txtDesc.text = Localization.Get(textKey);
+            if (HomeManager.ins != null && focus != null) HomeManager.ins.FocusCamera(focus.transform.position, 0f);
+        }
+        Toggle(missionWarningPanel != null ? missionWarningPanel.gameObject : null, value, closesOthers: false);
     }
 
     private void Toggle(SceneObject? panel, bool value, bool closesOthers)
