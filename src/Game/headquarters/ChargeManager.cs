@@ -31,9 +31,6 @@ public class ChargeManager : Behaviour
     public SceneObject? rewardedAreaP1;
     public SlotData c1Data = null!, c2Data = null!, c3Data = null!, c4Data = null!;
 
-    // the whole seconds last written into the timer, so a steady second builds no new text
-    private int _shownSeconds = -1;
-
     protected override void Awake() => InstanceRules.FirstLiveWins(ref ins, this);
 
     protected override void Start()
@@ -180,7 +177,6 @@ public class ChargeManager : Behaviour
             playerChargeTimeText.text = "";
             playerChargeTimeText.gameObject.SetActive(false);
         }
-        _shownSeconds = -1;
         var phone = MissionManager.ins;
         if (phone != null && phone.missionCountdownTime > PhoneCap) phone.missionCountdownTime = PhoneCap;
         SetActive(p1Canvas, false);
@@ -193,12 +189,8 @@ public class ChargeManager : Behaviour
     public void RefreshText(float time, Text? text)
     {
         if (text == null) return;
-        int whole = (int)MathF.Floor(time);
-        if (!ReferenceEquals(text, playerChargeTimeText) || whole != _shownSeconds)
-        {
-            if (ReferenceEquals(text, playerChargeTimeText)) _shownSeconds = whole;
-            text.text = Format(time);
-        }
+        // the same second hands back the same kept text, which the text takes as no change
+        text.text = Format(time);
         if (!text.gameObject.activeSelf) text.gameObject.SetActive(true);
     }
 

@@ -15,8 +15,6 @@ public class ChargingPanel : Behaviour
     /// <summary>Index = vacuum level - 1.</summary>
     public List<Sprite> weaponSprites = new();
 
-    private int _shownSeconds = int.MinValue;
-
     protected override void Start() => WritePrice();
 
     protected override void OnEnable()
@@ -26,17 +24,12 @@ public class ChargingPanel : Behaviour
         int level = Keeper.Ready ? Player.GetP1WeaponLevel() : 1;
         if (weapon != null && level >= 1 && level <= weaponSprites.Count) weapon.sprite = weaponSprites[level - 1];
         if (rewardedMinuteText != null) rewardedMinuteText.text = "-2 " + Localization.Get("Minute");
-        _shownSeconds = int.MinValue;
     }
 
     protected override void Update()
     {
         var charge = ChargeManager.ins;
-        if (charge == null || timeText == null) return;
-        int whole = (int)MathF.Floor(charge.p1TimeCount);
-        if (whole == _shownSeconds) return;
-        _shownSeconds = whole;
-        timeText.text = ChargeManager.Format(charge.p1TimeCount);
+        if (charge != null && timeText != null) timeText.text = ChargeManager.Format(charge.p1TimeCount);
     }
 
     private void WritePrice()

@@ -49,10 +49,6 @@ public class ResearchManager : Behaviour
     public bool testMode;
     public int testTime = 10;
 
-    // the countdown's text is made once per whole second shown, so a steady frame builds no string
-    private int _shownSecond = int.MinValue;
-    private string _countdown = "00:00";
-
     protected override void Awake()
     {
         InstanceRules.FirstLiveWins(ref ins, this);
@@ -209,14 +205,7 @@ public class ResearchManager : Behaviour
     /// <summary>Writes the countdown of the running research into <paramref name="text"/>.</summary>
     public void RefreshText(Text? text)
     {
-        if (text == null) return;
-        int second = (int)MathF.Floor(researchTimeRemaining);
-        if (second != _shownSecond)
-        {
-            _shownSecond = second;
-            _countdown = ChargeManager.Format(researchTimeRemaining);
-        }
-        text.text = _countdown;
+        if (text != null) text.text = ChargeManager.Format(researchTimeRemaining);
     }
 
     /// <summary>The holder whose next level is <paramref name="item"/>.</summary>
