@@ -69,6 +69,9 @@ public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IH
     // camera moves running now: the flag stays up until the last of them ends
     private int _cameraMoves;
 
+    // the zoom waits for the end of every frame it runs; one wait object serves them all
+    private static readonly WaitForEndOfFrame s_endOfFrame = new();
+
     /// <summary>True while the arrival cut-scene or a camera move runs.</summary>
     public bool isCutscene
     {
@@ -163,7 +166,7 @@ public class HomeManager : Behaviour, IHomeController, IHomeScene, IHomeBase, IH
             timer += Time.deltaTime;
             var cam = Camera.main;
             if (cam != null) cam.fieldOfView += (target - cam.fieldOfView) * Mathf.Clamp01(timer / time);
-            yield return new WaitForEndOfFrame();
+            yield return s_endOfFrame;
         }
     }
 
