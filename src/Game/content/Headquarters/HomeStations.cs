@@ -95,16 +95,8 @@ internal static class HomeStations
         CoreUi.Rounded(CoreUi.Stretch("Back", canvas), new Color(0.1f, 0.12f, 0.2f, 0.8f), 30f);
         var time = CoreUi.Label("Time", canvas, "07:00", 52, Color.white, new Vector2(0f, 18f), 280f, bold: true);
         var bar = CoreUi.Rect("Slider", canvas, new Vector2(250f, 24f), new Vector2(0f, -36f));
-        CoreUi.Rounded(CoreUi.Stretch("Background", bar.transform), new Color(0.3f, 0.32f, 0.4f), 12f);
-        var fill = CoreUi.Stretch("Fill", CoreUi.Stretch("Fill Area", bar.transform, 3f).transform);
-        CoreUi.Rounded(fill, ChargeAccent, 10f);
-        var slider = bar.gameObject.AddComponent<Slider>();
-        slider.interactable = false;
-        slider.fillRect = fill;
-        slider.minValue = 0f;
-        slider.maxValue = 1f;
         charge.playerChargeTimeText = time;
-        charge.p1Slider = slider;
+        charge.p1Slider = CoreUi.ProgressBar(bar, new Color(0.3f, 0.32f, 0.4f), 12f, ChargeAccent, 10f, 3f);
     }
 
     /// <summary>The drop pad and the charging panel's pad in front of charging station 1.</summary>

@@ -26,6 +26,23 @@ internal static class CoreUi
     public static Text Label(string name, Transform parent, string text, int size, Color color, Vector2 position, float width = 1000f, bool bold = false) =>
         UiKit.Label(name, parent, text, size, color, position, width, bold, lineHeight: 1.6f);
 
+    /// <summary>
+    /// A bar that only shows progress, 0 to 1: a rounded back filling <paramref name="bar"/>, and a rounded fill
+    /// <paramref name="inset"/> inside it.
+    /// </summary>
+    public static Slider ProgressBar(RectTransform bar, Color back, float backRadius, Color fill, float fillRadius, float inset)
+    {
+        Rounded(Stretch("Background", bar.transform), back, backRadius);
+        var fillRect = Stretch("Fill", Stretch("Fill Area", bar.transform, inset).transform);
+        Rounded(fillRect, fill, fillRadius);
+        var slider = bar.gameObject.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.fillRect = fillRect;
+        slider.minValue = 0f;
+        slider.maxValue = 1f;
+        return slider;
+    }
+
     /// <summary>A friendly ghost: a pale rounded body with a wavy hem, and two dark eyes.</summary>
     public static RectTransform Ghost(Transform parent, Vector2 position, float size)
     {

@@ -55,15 +55,7 @@ public static class StartScene
         CoreUi.Label("Tagline", t, "No ghost too big, no job too small", 40, Palette.GhostCyan, new Vector2(0, -170));
 
         var bar = CoreUi.Rect("LoadingBar", t, new Vector2(760, 64), new Vector2(0, -420));
-        CoreUi.Rounded(CoreUi.Stretch("Background", bar.transform), Color.white, 32f);
-        var fillArea = CoreUi.Stretch("Fill Area", bar.transform, 10f);
-        var fill = CoreUi.Stretch("Fill", fillArea.transform);
-        CoreUi.Rounded(fill, Palette.Orange, 22f);
-        var slider = bar.gameObject.AddComponent<Slider>();
-        slider.interactable = false;
-        slider.fillRect = fill;
-        slider.minValue = 0f;
-        slider.maxValue = 1f;
+        var slider = CoreUi.ProgressBar(bar, Color.white, 32f, Palette.Orange, 22f, 10f);
         CoreUi.Label("Label", t, "Loading...", 44, Color.white, new Vector2(0, -520));
         return slider;
     }
