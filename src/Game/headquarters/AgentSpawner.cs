@@ -27,11 +27,7 @@ internal static class AgentSpawner
             int agentIndex = i + 2;
             AgentManager? agent;
             if (fromGame && hunter != null) agent = Spawn(home, hunter.transform.position, Quaternion.identity);
-            else
-            {
-                var seat = Seat(home, agentIndex - 2);
-                agent = Spawn(home, seat != null ? seat.transform.position : Vector3.zero, seat != null ? seat.transform.rotation : Quaternion.identity);
-            }
+            else agent = SpawnAt(home, Seat(home, agentIndex - 2));
             if (agent == null) return;
             Fill(agent, agentIndex, index, level, false);
             switch (agentIndex)
@@ -43,8 +39,7 @@ internal static class AgentSpawner
         }
 
         if (home.scientist != null) return;
-        var desk = Seat(home, 3);
-        var scientist = Spawn(home, desk != null ? desk.transform.position : Vector3.zero, desk != null ? desk.transform.rotation : Quaternion.identity);
+        var scientist = SpawnAt(home, Seat(home, 3));
         if (scientist == null) return;
         Fill(scientist, Scientist, ScientistModel, 1, true);
         home.scientist = scientist;
@@ -65,6 +60,10 @@ internal static class AgentSpawner
     }
 
     private static SceneObject? Seat(HomeManager home, int entry) => entry >= 0 && entry < home.agentDefaultPoses.Count ? home.agentDefaultPoses[entry] : null;
+
+    // at the seat's pose, or at the origin when there is no seat
+    private static AgentManager? SpawnAt(HomeManager home, SceneObject? seat) =>
+        seat != null ? Spawn(home, seat.transform.position, seat.transform.rotation) : Spawn(home, Vector3.zero, Quaternion.identity);
 
     private static AgentManager? Spawn(HomeManager home, Vector3 at, Quaternion rotation)
     {
