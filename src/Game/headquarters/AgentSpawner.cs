@@ -52,10 +52,9 @@ internal static class AgentSpawner
             if (agent != null) agent.GetBag();
     }
 
-    /// <summary>The scientist goes to a new seat (a laboratory model's).</summary>
-    public static void SeatScientist(HomeManager home, SceneObject seat)
+    /// <summary>The scientist goes to its seat, which a laboratory model has just replaced.</summary>
+    public static void SeatScientist(HomeManager home)
     {
-        _ = seat;
         if (home.scientist != null) home.scientist.ChangeSeat();
     }
 

@@ -102,7 +102,7 @@ public class CurrentLevelInitizer : Behaviour
         if (seat == null || home == null) return;
         while (home.agentDefaultPoses.Count < 4) home.agentDefaultPoses.Add(null!);
         home.agentDefaultPoses[3] = seat;
-        AgentSpawner.SeatScientist(home, seat);
+        AgentSpawner.SeatScientist(home);
     }
 
     public void UpgradeLevel()
