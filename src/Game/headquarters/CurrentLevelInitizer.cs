@@ -87,11 +87,7 @@ public class CurrentLevelInitizer : Behaviour
 
     private void ShowModel(int level)
     {
-        if (slotEquipments is null || level > slotEquipments.equipmentList.Count) return;
-        var prefab = slotEquipments.equipmentList[level - 1].equipmentPrefab;
-        if (prefab is null) return;
-        spawnedItem = Instantiate(prefab, transform);
-        TakeSeat();
+        if (ShowModelOnly(level)) TakeSeat();
     }
 
     // a model with a seat becomes the scientist's place
@@ -152,11 +148,14 @@ public class CurrentLevelInitizer : Behaviour
         if (SocialManager.ins != null) SocialManager.ins.SaveGameManuel(keeper.GetString());
     }
 
-    private void ShowModelOnly(int level)
+    // true when the level has a model, now shown in spawnedItem
+    private bool ShowModelOnly(int level)
     {
-        if (slotEquipments is null || level < 1 || level > slotEquipments.equipmentList.Count) return;
+        if (slotEquipments is null || level < 1 || level > slotEquipments.equipmentList.Count) return false;
         var prefab = slotEquipments.equipmentList[level - 1].equipmentPrefab;
-        if (prefab is not null) spawnedItem = Instantiate(prefab, transform);
+        if (prefab is null) return false;
+        spawnedItem = Instantiate(prefab, transform);
+        return true;
     }
 
     /// <summary>Editor preview: the next level's model.</summary>
