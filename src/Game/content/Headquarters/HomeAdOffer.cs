@@ -35,10 +35,7 @@ internal static class HomeAdOffer
     {
         var go = new SceneObject("AdsPad");
         go.transform.position = PadPosition;
-        var trigger = go.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(PadSide, 1f, PadSide);
-        trigger.center = new Vector3(0f, 0.5f, 0f);
+        HomePads.Trigger(go, PadSide);
         var pivot = new SceneObject("Pivot", go.transform);
         HomePads.Slab("Slab", pivot.transform, Accent, PadSide, 0.06f);
 

@@ -42,7 +42,8 @@ internal static class HomePads
         return go;
     }
 
-    private static void Trigger(SceneObject go, float size)
+    /// <summary>The pad's trigger: <paramref name="size"/> square, a unit high, standing on the pad.</summary>
+    internal static void Trigger(SceneObject go, float size)
     {
         var c = go.AddComponent<BoxCollider>();
         c.isTrigger = true;
