@@ -15,7 +15,6 @@ internal static class HomeEarn
 {
     public const int PopupOrder = 25;
     public const string PopupName = "EarnPopup";
-    public static readonly Color RowCard = Color.FromHex("#EEF3FB");
     public static readonly Color Gift = Color.FromHex("#E0457B");
 
     public static readonly Vector2 RowSize = new(860f, 200f);
@@ -85,7 +84,7 @@ internal static class HomeEarn
         var rt = row.AddComponent<RectTransform>();
         rt.sizeDelta = RowSize;
         var face = row.AddComponent<ProceduralImage>();
-        face.color = RowCard;
+        face.color = HomeLaboratory.RowCard;
         face.cornerRadius = 36f;
         face.raycastTarget = false;
         var earn = row.AddComponent<EarnButton>();
