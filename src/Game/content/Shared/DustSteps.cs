@@ -5,15 +5,12 @@ namespace GhostHunt.Game.Content;
 /// <summary>Puffs a little dust at each footfall of the run (the run clip's foot events).</summary>
 public sealed class DustSteps : Behaviour
 {
-    private static readonly Quaternion Up = Quaternion.Euler(-90f, 0f, 0f);
     private ParticleSystem _dust = null!;
 
     protected override void Awake()
     {
         // under the character, so it goes when the character does; the puffs stay where they were made
-        var go = new SceneObject("Dust", transform);
-        _dust = go.AddComponent<ParticleSystem>();
-        go.AddComponent<ParticleSystemRenderer>();
+        _dust = SceneKit.Emitter("Dust", Vector3.zero, SceneKit.Up, transform);
         _dust.playOnAwake = false;
         _dust.simulationSpace = ParticleSystemSimulationSpace.World;
         _dust.rateOverTime = 0f;
@@ -25,7 +22,7 @@ public sealed class DustSteps : Behaviour
         _dust.sizeOverLifetime = AnimationCurve.Linear(0f, 0.7f, 1f, 1.6f);
         _dust.startColor = new Color(0.85f, 0.8f, 0.72f, 1f);
         _dust.colorOverLifetime = Gradient.Fade(Color.white with { a = 0.7f }, 0f, 0.8f);
-        _dust.transform.rotation = Up;
+        _dust.transform.rotation = SceneKit.Up;
     }
 
     private void LeftFoot() => Puff(HumanoidBones.LeftFoot);
@@ -39,7 +36,7 @@ public sealed class DustSteps : Behaviour
         // a bone or the emitter may have been destroyed on its own
         if (t == null || _dust == null) return;
         // straight up whichever way the character leans
-        _dust.transform.SetPositionAndRotation(t!.position, Up);
+        _dust.transform.SetPositionAndRotation(t!.position, SceneKit.Up);
         _dust.Emit(3);
     }
 }
