@@ -23,7 +23,7 @@ public class GameManager : Behaviour, IMissionController
         public int weaponLevel;
     }
 
-    public const string SuccessScene = "SceneSuccess";
+    public const string SuccessScene = SceneNames.Success;
     public const string CharacterPath = "Players/PLayer";
 
     public LevelScriptableObject LevelManager = null!;
