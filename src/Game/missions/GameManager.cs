@@ -115,6 +115,10 @@ public class GameManager : Behaviour, IMissionController
         }
     }
 
+    /// <summary>The bag model of a vacuum level (1 and up); null outside the list.</summary>
+    public Template? BagModel(int weaponLevel) =>
+        weaponLevel >= 1 && weaponLevel <= bagModels.Count ? bagModels[weaponLevel - 1] : null;
+
     /// <summary>The character model of an index ("Players/PLayer" + index).</summary>
     public static Template? LoadCharacter(int index)
     {

@@ -72,7 +72,7 @@ public class PlayerManager : Behaviour, IHunter
         var home = MissionLinks.Home;
         if (mission != null)
         {
-            var bag = level >= 1 && level <= mission.bagModels.Count ? mission.bagModels[level - 1] : null;
+            var bag = mission.BagModel(level);
             var pivot = model.FindChild(mission.bagPivot);
             if (bag is not null && pivot != null) Instantiate(bag, pivot.transform);
             else Log.Error($"No bag for vacuum level {level} on the hunter");
