@@ -96,8 +96,12 @@ internal static class Soak
                 down = false;
             }
             if (f == warmUp) heapStart = Heap();
-            if (f % report == 0) samples.Add(Heap());
-            if (f % report == 0) Console.WriteLine($"  {f / 3600} min: heap {Mb(Heap())}, on \"{active}\", {clock.Elapsed.TotalSeconds:F0} s so far");
+            if (f % report == 0)
+            {
+                long heap = Heap();
+                samples.Add(heap);
+                Console.WriteLine($"  {f / 3600} min: heap {Mb(heap)}, on \"{active}\", {clock.Elapsed.TotalSeconds:F0} s so far");
+            }
         }
         long heapEnd = Heap();
         host.Quit();

@@ -34,34 +34,44 @@ internal sealed unsafe class RaylibFonts : IDisposable
     /// <summary>Rasterised sizes in pixels; a request uses the smallest one at least as large.</summary>
     internal static readonly int[] BaseSizes = [10, 12, 14, 16, 18, 20, 22, 24, 26, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 128];
 
-    private readonly string? _regularPath, _boldPath;
-    private readonly RlFont?[] _regular = new RlFont?[BaseSizes.Length];
-    private readonly RlFont?[] _bold = new RlFont?[BaseSizes.Length];
-    private readonly bool[] _regularFull = new bool[BaseSizes.Length], _boldFull = new bool[BaseSizes.Length];
+    /// <summary>One weight: its file, read once, the advances from its tables and what was made from it at each base size.</summary>
+    private sealed class Face(string path)
+    {
+        public readonly string path = path;
+        public readonly RlFont?[] atlases = new RlFont?[BaseSizes.Length];
+        /// <summary>Whether the atlas at a base size holds every code point, not ASCII only.</summary>
+        public readonly bool[] full = new bool[BaseSizes.Length];
+        /// <summary>Whole-pixel advances per code point slot at a base size (see <see cref="BuildWidths"/>).</summary>
+        public readonly int[]?[] widths = new int[]?[BaseSizes.Length];
+        public bool read;
+        public byte[]? data;
+        public TrueTypeAdvances? advances;
+    }
+
+    // both null without DejaVu; one face serves both weights when there is no bold file
+    private readonly Face? _regular, _bold;
     /// <summary>The code points list opens with the printable ASCII characters, 32 to 126.</summary>
     private const int AsciiCount = 95;
     private readonly int[] _codepoints = BuildCodepoints();
     private readonly Dictionary<int, int> _codepointSlot = new();
     private readonly int _fallbackSlot;
-    private byte[]? _regularData, _boldData;
-    private TrueTypeAdvances? _regularAdvances, _boldAdvances;
-    private bool _regularRead, _boldRead;
-    private readonly int[]?[] _regularWidths = new int[]?[BaseSizes.Length];
-    private readonly int[]?[] _boldWidths = new int[]?[BaseSizes.Length];
     private byte[] _utf8 = new byte[512];
 
     public RaylibFonts()
     {
-        _regularPath = FirstExisting(s_regularPaths);
-        _boldPath = FirstExisting(s_boldPaths) ?? _regularPath;
-        if (_regularPath is null)
-            Log.Warning("DejaVu Sans was not found (Debian package fonts-dejavu-core); text uses raylib's small built-in font");
+        var regularPath = FirstExisting(s_regularPaths);
+        if (regularPath is not null)
+        {
+            _regular = new Face(regularPath);
+            _bold = FirstExisting(s_boldPaths) is { } boldPath ? new Face(boldPath) : _regular;
+        }
+        else Log.Warning("DejaVu Sans was not found (Debian package fonts-dejavu-core); text uses raylib's small built-in font");
         for (int i = 0; i < _codepoints.Length; i++) _codepointSlot.TryAdd(_codepoints[i], i);
         // raylib draws and measures a code point outside the atlas as '?'
         _fallbackSlot = _codepointSlot['?'];
     }
 
-    public bool UsingSystemFont => _regularPath is not null;
+    public bool UsingSystemFont => _regular is not null;
 
     /// <summary>Code points put in every atlas: ASCII, Latin-1, Latin Extended-A and a few symbols the UI uses.</summary>
     internal static int[] BuildCodepoints()
@@ -93,19 +103,15 @@ internal sealed unsafe class RaylibFonts : IDisposable
     /// </summary>
     private RlFont Get(float size, bool bold, ReadOnlySpan<char> text)
     {
-        if (_regularPath is null) return RL.GetFontDefault();
+        var face = bold ? _bold : _regular;
+        if (face is null) return RL.GetFontDefault();
         int i = BaseIndexFor(size);
-        var slots = bold ? _bold : _regular;
-        var full = bold ? _boldFull : _regularFull;
+        if (face.atlases[i] is { } f && (face.full[i] || IsAscii(text))) return f;
+        Unload(ref face.atlases[i]);
         bool needFull = !IsAscii(text);
-        if (slots[i] is { } f)
-        {
-            if (full[i] || !needFull) return f;
-            Unload(ref slots[i]);
-        }
-        var font = Load(bold, BaseSizes[i], needFull ? _codepoints.Length : AsciiCount);
-        slots[i] = font;
-        full[i] = needFull;
+        var font = Load(face, BaseSizes[i], needFull ? _codepoints.Length : AsciiCount);
+        face.atlases[i] = font;
+        face.full[i] = needFull;
         return font;
     }
 
@@ -115,25 +121,24 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return true;
     }
 
-    /// <summary>The font file's bytes, read the first time either weight is needed; null when it cannot be read.</summary>
-    private byte[]? FileData(bool bold)
+    /// <summary>The face's file bytes, read the first time they are needed; null when they cannot be read.</summary>
+    private static byte[]? FileData(Face face)
     {
-        if (bold ? _boldRead : _regularRead) return bold ? _boldData : _regularData;
-        var path = bold ? _boldPath! : _regularPath!;
-        byte[]? data = null;
-        try { data = File.ReadAllBytes(path); }
-        catch (IOException e) { Log.Warning($"Font {path} could not be read ({e.Message}); using the built-in font"); }
-        catch (UnauthorizedAccessException e) { Log.Warning($"Font {path} could not be read ({e.Message}); using the built-in font"); }
-        var advances = data is null ? null : TrueTypeAdvances.TryRead(data);
-        if (bold) { _boldData = data; _boldAdvances = advances; _boldRead = true; }
-        else { _regularData = data; _regularAdvances = advances; _regularRead = true; }
-        return data;
+        if (face.read) return face.data;
+        face.read = true;
+        try { face.data = File.ReadAllBytes(face.path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font {face.path} could not be read ({e.Message}); using the built-in font");
+        }
+        face.advances = face.data is null ? null : TrueTypeAdvances.TryRead(face.data);
+        return face.data;
     }
 
-    private RlFont Load(bool bold, int baseSize, int codepointCount)
+    private RlFont Load(Face face, int baseSize, int codepointCount)
     {
-        var path = bold ? _boldPath! : _regularPath!;
-        var data = FileData(bold);
+        var path = face.path;
+        var data = FileData(face);
         if (data is null) return RL.GetFontDefault();
         RlFont font;
         fixed (int* cps = _codepoints)
@@ -218,13 +223,10 @@ internal sealed unsafe class RaylibFonts : IDisposable
     /// </summary>
     internal Vector2? MeasureFromTables(string text, float size, bool bold)
     {
-        if (_regularPath is null) return null;
-        if (FileData(bold) is null) return null;
-        var advances = bold ? _boldAdvances : _regularAdvances;
-        if (advances is null) return null;
+        var face = bold ? _bold : _regular;
+        if (face is null || FileData(face) is null || face.advances is not { } advances) return null;
         int i = BaseIndexFor(size);
-        var tables = bold ? _boldWidths : _regularWidths;
-        var widths = tables[i] ??= BuildWidths(advances, BaseSizes[i]);
+        var widths = face.widths[i] ??= BuildWidths(advances, BaseSizes[i]);
         float scale = size / BaseSizes[i];
         float width = 0f;
         int lines = 1, line = 0;
@@ -271,11 +273,9 @@ internal sealed unsafe class RaylibFonts : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < BaseSizes.Length; i++)
-        {
-            Unload(ref _regular[i]);
-            Unload(ref _bold[i]);
-        }
+        foreach (var face in new[] { _regular, _bold })
+            if (face is not null)
+                for (int i = 0; i < BaseSizes.Length; i++) Unload(ref face.atlases[i]);
     }
 
     private void Unload(ref RlFont? slot)

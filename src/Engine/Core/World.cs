@@ -246,21 +246,20 @@ public sealed partial class World
     }
 
     /// <summary>Tells every behaviour, active or not, that the window gained or lost the focus.</summary>
-    public void SendApplicationFocus(bool hasFocus)
-    {
-        foreach (var b in FindAll<Behaviour>(true))
-        {
-            try { b.OnApplicationFocus(hasFocus); }
-            catch (Exception e) { Log.Exception(e, b); }
-        }
-    }
+    public void SendApplicationFocus(bool hasFocus) => SendToEveryBehaviour(b => b.OnApplicationFocus(hasFocus));
 
     /// <summary>Tells every behaviour, active or not, that the app was paused or resumed.</summary>
-    public void SendApplicationPause(bool paused)
+    public void SendApplicationPause(bool paused) => SendToEveryBehaviour(b => b.OnApplicationPause(paused));
+
+    /// <summary>Tells every behaviour, active or not, that the app is quitting.</summary>
+    internal void SendApplicationQuit() => SendToEveryBehaviour(static b => b.OnApplicationQuit());
+
+    // one behaviour's exception is logged against it and the rest still hear
+    private void SendToEveryBehaviour(Action<Behaviour> call)
     {
         foreach (var b in FindAll<Behaviour>(true))
         {
-            try { b.OnApplicationPause(paused); }
+            try { call(b); }
             catch (Exception e) { Log.Exception(e, b); }
         }
     }

@@ -46,11 +46,7 @@ public abstract class EngineHost
     {
         if (_quitDone) return;
         _quitDone = true;
-        foreach (var b in World.FindAll<Behaviour>(true))
-        {
-            try { b.OnApplicationQuit(); }
-            catch (Exception e) { Log.Exception(e, b); }
-        }
+        World.SendApplicationQuit();
         Application.RaiseQuitting();
         World.TearDown();
         Application.isPlaying = false;

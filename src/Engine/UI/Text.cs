@@ -31,7 +31,7 @@ public class Text : Graphic
         set
         {
             value ??= "";
-            if (ReferenceEquals(value, _text) || string.Equals(value, _text, StringComparison.Ordinal)) return;
+            if (string.Equals(value, _text, StringComparison.Ordinal)) return;
             _text = value;
         }
     }

@@ -191,8 +191,7 @@ internal static class UIRoot
             switch (it.op)
             {
                 case DrawOp.Graphic:
-                    var g = it.graphic!;
-                    if (g.isActiveAndEnabled && !(it.rect!.mask is Mask { showMaskGraphic: false })) g.Draw(device, h, it.rect!);
+                    DrawGraphic(device, it, h);
                     break;
                 case DrawOp.PushClip:
                     device.PushClip(it.clip);
@@ -202,6 +201,13 @@ internal static class UIRoot
                     break;
             }
         }
+    }
+
+    // a mask that hides its own graphic still clips its children
+    private static void DrawGraphic(IGraphicsDevice device, in DrawItem it, float screenHeight)
+    {
+        var g = it.graphic!;
+        if (g.isActiveAndEnabled && !(it.rect!.mask is Mask { showMaskGraphic: false })) g.Draw(device, screenHeight, it.rect!);
     }
 
     /// <summary>The flat canvases, each in its plane of the world, for one camera; returns the canvases drawn.</summary>
@@ -219,9 +225,7 @@ internal static class UIRoot
             for (int i = canvas.drawStart; i < canvas.drawEnd; i++)
             {
                 var it = items[i];
-                if (it.op != DrawOp.Graphic) continue;
-                var g = it.graphic!;
-                if (g.isActiveAndEnabled && !(it.rect!.mask is Mask { showMaskGraphic: false })) g.Draw(device, 0f, it.rect!);
+                if (it.op == DrawOp.Graphic) DrawGraphic(device, it, 0f);
             }
             device.EndWorldCanvas();
             drawn++;

@@ -72,7 +72,7 @@ public class AgentManager : Behaviour
         var mission = MissionLinks.Mission;
         if (mission != null)
         {
-            var template = level >= 1 && level <= mission.bagModels.Count ? mission.bagModels[level - 1] : null;
+            var template = mission.BagModel(level);
             var pivot = model.FindChild(mission.bagPivot);
             if (template is not null && pivot != null) Instantiate(template, pivot.transform);
             if (shooterController != null)

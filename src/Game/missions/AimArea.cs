@@ -72,7 +72,7 @@ public class AimArea : Behaviour, IAimArea, IDragHandler, IPointerUpHandler, IPo
     // at the end of the frame: a hunter busy with a ghost or a running cut-scene leaves the stick at rest
     protected override void LateUpdate()
     {
-        if (!HunterRoaming || MissionLinks.MissionCutscene || MissionLinks.HomeCutscene)
+        if (Blocked)
         {
             if (joystick != null && joystick.gameObject.activeSelf) joystick.gameObject.SetActive(false);
             ResetInput();

@@ -62,7 +62,7 @@ public class CatchTutorial : Behaviour
 
     protected override void Update()
     {
-        if (success && !Showing(desc)) Show(desc);
+        if (success) Show(desc);
         if (!isPlaying) return;
         float t = Time.deltaTime;
         float w = _fightStartWeakener;
@@ -75,14 +75,11 @@ public class CatchTutorial : Behaviour
         if (s >= 0.65f)
         {
             currentProgress += s * t * 0.25f;
-            if (!Showing(greatText)) Show(greatText);
+            Show(greatText);
         }
-        else if (Showing(greatText)) Hide(greatText);
-        if (s <= 0.3f)
-        {
-            if (!Showing(getAwayText)) Show(getAwayText);
-        }
-        else if (Showing(getAwayText)) Hide(getAwayText);
+        else Hide(greatText);
+        if (s <= 0.3f) Show(getAwayText);
+        else Hide(getAwayText);
 
         currentProgress = Mathf.Clamp01(currentProgress);
         if (currentProgress >= 1f)
@@ -99,9 +96,9 @@ public class CatchTutorial : Behaviour
         tapTapTimer += t;
         if (tapTapTimer > 0.5f)
         {
-            if (!Showing(getAwayText) && !Showing(hand)) Show(hand);
-            if (!Showing(circle)) Show(circle);
-            if (!Showing(desc)) Show(desc);
+            if (!Showing(getAwayText)) Show(hand);
+            Show(circle);
+            Show(desc);
         }
     }
 
@@ -186,12 +183,14 @@ public class CatchTutorial : Behaviour
     /// <summary>An element shows while its object is on and it has not begun to hide.</summary>
     public static bool Showing(UIElement? e) => e != null && e.gameObject.activeSelf && e.interactable;
 
-    private static void Show(UIElement? e)
+    /// <summary>Shows an element unless it shows already.</summary>
+    internal static void Show(UIElement? e)
     {
         if (e != null && !Showing(e)) e.Show();
     }
 
-    private static void Hide(UIElement? e)
+    /// <summary>Hides an element that shows.</summary>
+    internal static void Hide(UIElement? e)
     {
         if (Showing(e)) e!.Hide();
     }

@@ -23,7 +23,7 @@ public class GameManager : Behaviour, IMissionController
         public int weaponLevel;
     }
 
-    public const string SuccessScene = "SceneSuccess";
+    public const string SuccessScene = SceneNames.Success;
     public const string CharacterPath = "Players/PLayer";
 
     public LevelScriptableObject LevelManager = null!;
@@ -114,6 +114,10 @@ public class GameManager : Behaviour, IMissionController
             agent.combination = new Combination { model = LoadCharacter(index), weaponLevel = weapon };
         }
     }
+
+    /// <summary>The bag model of a vacuum level (1 and up); null outside the list.</summary>
+    public Template? BagModel(int weaponLevel) =>
+        weaponLevel >= 1 && weaponLevel <= bagModels.Count ? bagModels[weaponLevel - 1] : null;
 
     /// <summary>The character model of an index ("Players/PLayer" + index).</summary>
     public static Template? LoadCharacter(int index)

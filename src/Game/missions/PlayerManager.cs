@@ -72,7 +72,7 @@ public class PlayerManager : Behaviour, IHunter
         var home = MissionLinks.Home;
         if (mission != null)
         {
-            var bag = level >= 1 && level <= mission.bagModels.Count ? mission.bagModels[level - 1] : null;
+            var bag = mission.BagModel(level);
             var pivot = model.FindChild(mission.bagPivot);
             if (bag is not null && pivot != null) Instantiate(bag, pivot.transform);
             else Log.Error($"No bag for vacuum level {level} on the hunter");
@@ -240,8 +240,18 @@ public class PlayerManager : Behaviour, IHunter
 
     internal static Vector3 CollapseCentre(Ghost ghost)
     {
-        var r = ghost.collapsePosition != null ? ghost.collapsePosition._renderer : null;
+        var r = CollapseRenderer(ghost);
         return r != null ? r.bounds.center : ghost.transform.position;
+    }
+
+    private static Renderer? CollapseRenderer(Ghost? ghost) =>
+        ghost != null && ghost.collapsePosition != null ? ghost.collapsePosition._renderer : null;
+
+    // the ghost collapse renderer's own material, which holds "_Collapse"
+    private static Material? CollapseMaterial(Ghost? ghost)
+    {
+        var r = CollapseRenderer(ghost);
+        return r != null ? r.material : null;
     }
 
     private void LookAt(Vector3 c)
@@ -253,8 +263,7 @@ public class PlayerManager : Behaviour, IHunter
 
     private void VortexAndSpark(float progress)
     {
-        var collapse = target != null && target.collapsePosition != null && target.collapsePosition._renderer != null
-            ? target.collapsePosition._renderer.material : null;
+        var collapse = CollapseMaterial(target);
         if (collapse is not null)
         {
             float c = collapse.GetFloat("_Collapse");
@@ -318,8 +327,7 @@ public class PlayerManager : Behaviour, IHunter
             ghost.SetNewPerch(-1, false);
             Ghost.SetLayer(ghost.gameObject, LayerMask.NameToLayer("Ghost"));
             SetQueue(ghost, 3000);
-            var collapse = ghost.collapsePosition != null && ghost.collapsePosition._renderer != null ? ghost.collapsePosition._renderer.material : null;
-            collapse?.SetFloat("_Collapse", 0f);
+            CollapseMaterial(ghost)?.SetFloat("_Collapse", 0f);
         }
         SetEffectsLayer(LayerMask.NameToLayer("Player"));
         target = null;

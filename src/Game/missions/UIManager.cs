@@ -147,25 +147,15 @@ public class UIManager : Behaviour
 
         if (s >= 0.65f)
         {
-            HideNotice(txtRunningAway);
-            ShowNotice(txtGreat);
+            CatchTutorial.Hide(txtRunningAway);
+            CatchTutorial.Show(txtGreat);
         }
         else
         {
-            if ((double)s <= 0.3) ShowNotice(txtRunningAway);
-            else HideNotice(txtRunningAway);
-            HideNotice(txtGreat);
+            if ((double)s <= 0.3) CatchTutorial.Show(txtRunningAway);
+            else CatchTutorial.Hide(txtRunningAway);
+            CatchTutorial.Hide(txtGreat);
         }
-    }
-
-    private static void ShowNotice(UIElement? e)
-    {
-        if (e != null && (!e.gameObject.activeSelf || !e.interactable)) e.Show();
-    }
-
-    private static void HideNotice(UIElement? e)
-    {
-        if (e != null && e.gameObject.activeSelf && e.interactable) e.Hide();
     }
 
     /// <summary>One catch tap: pushes the score up and spends one unit of battery.</summary>

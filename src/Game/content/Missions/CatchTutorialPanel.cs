@@ -90,12 +90,6 @@ public static class CatchTutorialPanel
         return SpriteFactory.Union(SpriteFactory.Union(finger, palm), thumb);
     }, 256);
 
-    private static Text Localised(Text t, string key)
-    {
-        t.gameObject.AddComponent<LocalisedText>().key = key;
-        return t;
-    }
-
     private static UIElement Notice(Transform parent, string name, string key, Color colour)
     {
         var rt = UiKit.Rect(name, parent, new Vector2(600f, 110f), new Vector2(0f, 110f));
@@ -103,21 +97,6 @@ public static class CatchTutorialPanel
         Localised(UiKit.Label("Text", rt.transform, "", 52, Color.white, Vector2.zero, 580f, bold: true), key);
         var e = Pop(rt.gameObject);
         rt.gameObject.SetActive(false);
-        return e;
-    }
-
-    private static UIElement Pop(SceneObject go, Animation? idle = null)
-    {
-        var e = go.AddComponent<UIElement>();
-        e.onEnableAnimation = true;
-        e.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopIn, disableSelf = false });
-        e.onDisableAnimation = true;
-        e.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopOut, disableSelf = false });
-        if (idle != null)
-        {
-            e.onIdleAnimation = true;
-            e.idleAnimation = idle;
-        }
         return e;
     }
 }
@@ -133,11 +112,7 @@ public sealed class TutorialProgress : Behaviour
         tutorial = owner;
         var bar = UiKit.Rect("Progress", card, new Vector2(700f, 40f), new Vector2(0f, 20f));
         UiKit.Rounded(bar, new Color(1f, 1f, 1f, 0.15f), 20f);
-        fill = UiKit.Rect("Fill", bar.transform, new Vector2(700f, 40f), Vector2.zero, 0f, 0.5f).gameObject.AddComponent<Image>();
-        fill.color = new Color(0.45f, 0.95f, 1f, 1f);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.raycastTarget = false;
+        fill = Fill(bar.transform, new Vector2(700f, 40f), new Color(0.45f, 0.95f, 1f, 1f));
         fill.fillAmount = 0f;
     }
 

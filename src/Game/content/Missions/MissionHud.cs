@@ -4,6 +4,7 @@ using GhostHunt.Engine.UI;
 using GhostHunt.Game.Missions;
 using GhostHunt.Game.Presentation;
 using Vantor;
+using static GhostHunt.Game.Content.MissionKit;
 using TextAnchor = GhostHunt.Engine.UI.TextAnchor;
 
 namespace GhostHunt.Game.Content;
@@ -50,12 +51,6 @@ public static class MissionHud
         return new Parts(canvasGo, mobile, general, ui, aim, stick);
     }
 
-    private static Text Localised(Text t, string key)
-    {
-        t.gameObject.AddComponent<LocalisedText>().key = key;
-        return t;
-    }
-
     private static Image Icon(Transform parent, IconKind kind, Vector2 at, float size, Color colour, float anchorX = 0.5f, float anchorY = 0.5f)
     {
         var img = UiKit.Rect(kind + "Icon", parent, new Vector2(size, size), at, anchorX, anchorY).gameObject.AddComponent<Image>();
@@ -90,11 +85,7 @@ public static class MissionHud
         ui.txtBattery = UiKit.Label("TxtBattery", battery.transform, "0", 54, Navy, new Vector2(55f, 0f), 170f, bold: true);
         var gauge = UiKit.Rect("Gauge", battery.transform, new Vector2(200f, 14f), new Vector2(30f, -44f));
         UiKit.Rounded(gauge, new Color(0.85f, 0.87f, 0.9f), 7f);
-        var fill = UiKit.Rect("Fill", gauge.transform, new Vector2(200f, 14f), Vector2.zero, 0f, 0.5f).gameObject.AddComponent<Image>();
-        fill.color = Green;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.raycastTarget = false;
+        var fill = Fill(gauge.transform, new Vector2(200f, 14f), Green);
         var show = battery.gameObject.AddComponent<BatteryGauge>();
         show.fill = fill;
         show.full = d.Charge;
@@ -167,11 +158,7 @@ public static class MissionHud
         // how far the catch has come
         var progress = UiKit.Rect("Progress", rt.transform, new Vector2(700f, 40f), new Vector2(0f, -70f));
         UiKit.Rounded(progress, new Color(1f, 1f, 1f, 0.15f), 20f);
-        var fill = UiKit.Rect("Fill", progress.transform, new Vector2(700f, 40f), Vector2.zero, 0f, 0.5f).gameObject.AddComponent<Image>();
-        fill.color = new Color(0.45f, 0.95f, 1f, 1f);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.raycastTarget = false;
+        var fill = Fill(progress.transform, new Vector2(700f, 40f), new Color(0.45f, 0.95f, 1f, 1f));
         rt.gameObject.AddComponent<CatchProgressDisplay>().fill = fill;
         Localised(UiKit.Label("TxtProgress", progress.transform, "", 30, Color.white, Vector2.zero, 680f, bold: true), "ReadyToCatch");
 
@@ -198,11 +185,7 @@ public static class MissionHud
         var rt = UiKit.Rect(name, parent, new Vector2(640f, 120f), at, 0.5f, 0f);
         UiKit.Rounded(rt, colour, 60f);
         Localised(UiKit.Label("Text", rt.transform, "", 56, Color.white, Vector2.zero, 620f, bold: true), key);
-        var e = rt.gameObject.AddComponent<UIElement>();
-        e.onEnableAnimation = true;
-        e.enableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopIn, disableSelf = false });
-        e.onDisableAnimation = true;
-        e.disableAnimationSequence.Add(new UIBase.AnimationSequence { animation = AnimationLibrary.PopOut, disableSelf = false });
+        var e = Pop(rt.gameObject);
         rt.gameObject.SetActive(false);
         return e;
     }

@@ -54,9 +54,6 @@ public sealed record LevelDesign(
         return row >= 0 && row < rows.Length && rows[row][side < 0 ? 0 : 2] == '#';
     }
 
-    /// <summary>Whether a storey has any room west of the hall.</summary>
-    public bool WestOn(int level) => PlanOf(level).Any(r => r[0] == '#');
-
     /// <summary>The rooms of the storeys below a storey, so names and colours run on upstairs.</summary>
     public int RoomsBelow(int level)
     {
@@ -161,7 +158,7 @@ public static class MissionLevels
         var perches = new SceneObject(Ghost.PerchesName);
         var agentPerches = new SceneObject("AgentPerchs");
         BuildGround(d, storey.transform);
-        BuildBuilding(d, storey.transform, perches.transform, agentPerches.transform);
+        Storeys.BuildStorey(d, storey.transform, perches.transform, agentPerches.transform, 0);
         var upper = Storeys.BuildUpper(d, storey.transform, perches.transform, agentPerches.transform);
 
         var combatPath = new SceneObject("CombatPath");
@@ -171,7 +168,7 @@ public static class MissionLevels
             new SceneObject("Point" + i, combatPath.transform).transform.localPosition = new Vector3(2.6f * MathF.Sin(a), 0.25f * MathF.Sin(2f * a), 2.6f * MathF.Cos(a));
         }
 
-        var (rig, camera, shake, shaker) = BuildCamera();
+        var (rig, shake, shaker) = BuildCamera();
         var hud = MissionHud.Build(d);
         var hunter = BuildHunter(rig, hud);
         // the practice catch waits just inside the front door
@@ -223,7 +220,6 @@ public static class MissionLevels
         gm.UI_General = hud.general;
 
         World.Current.System<NavigationSystem>().Build();
-        _ = camera;
     }
 
     // ---------------- street, yard and fence ----------------
@@ -271,9 +267,6 @@ public static class MissionLevels
 
     // ---------------- the building ----------------
 
-    private static void BuildBuilding(LevelDesign d, Transform storey, Transform perches, Transform agentPerches) =>
-        Storeys.BuildStorey(d, storey, perches, agentPerches, 0);
-
     internal static void AgentPerch(Transform parent, Vector3 at)
     {
         var go = new SceneObject("AgentPerch", parent) { tag = AgentPerchManager.PerchTag };
@@ -316,7 +309,7 @@ public static class MissionLevels
     public const float CameraPitch = 55f;
     public const float CameraDistance = 19f;
 
-    private static (SceneObject rig, Camera cam, CameraShake shake, CameraShaker shaker) BuildCamera()
+    private static (SceneObject rig, CameraShake shake, CameraShaker shaker) BuildCamera()
     {
         var look = Quaternion.Euler(CameraPitch, 0f, 0f);
         var offset = look * new Vector3(0f, 0f, -CameraDistance) + new Vector3(0f, 0f, 1.5f);
@@ -335,7 +328,7 @@ public static class MissionLevels
         shaker.defaultPositionInfluence = new Vector3(0.02f, 0.02f, 0.02f);
         shaker.defaultRotationInfluence = new Vector3(0.15f, 0.15f, 0.15f);
         camGo.AddComponent<AudioListener>();
-        return (rig, cam, shake, shaker);
+        return (rig, shake, shaker);
     }
 
     private static SceneObject BuildHunter(SceneObject rig, MissionHud.Parts hud)

@@ -102,6 +102,4 @@ public static class SuccessScene
         Localised(UiKit.LabelOf(skip)!, "Skip");
         screen.skipButton = skip.gameObject;
     }
-
-    private static void Localised(Text t, string key) => t.gameObject.AddComponent<LocalisedText>().key = key;
 }

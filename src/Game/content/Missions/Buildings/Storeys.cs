@@ -150,7 +150,11 @@ internal static class Storeys
             }
         }
         // upstairs the stair's door in the outer wall
-        if (level > 0) Need(along, d.StairSide * outer, EntryZ(d, level), EntryZ(d, level), EntryZ(d, level));
+        if (level > 0)
+        {
+            float entry = EntryZ(d, level);
+            Need(along, d.StairSide * outer, entry, entry, entry);
+        }
 
         foreach (var (z, line) in across)
             // corners close where a line across meets one along: its runs reach over the wall's half thickness
@@ -183,11 +187,13 @@ internal static class Storeys
         {
             // the slab under the hall and the rooms, a block for each run of rows alike: the storey stands on it,
             // and the blocker under it hides each storey from the other
+            float West(int r) => Room(r, -1) ? -outer : -halfHall;
+            float East(int r) => Room(r, 1) ? outer : halfHall;
             for (int r0 = 0; r0 < rows;)
             {
-                float west = Room(r0, -1) ? -outer : -halfHall, east = Room(r0, 1) ? outer : halfHall;
+                float west = West(r0), east = East(r0);
                 int r1 = r0 + 1;
-                while (r1 < rows && (Room(r1, -1) ? -outer : -halfHall) == west && (Room(r1, 1) ? outer : halfHall) == east) r1++;
+                while (r1 < rows && West(r1) == west && East(r1) == east) r1++;
                 var footprint = new Vector3(east - west + WallThickness, 0.2f, (r1 - r0) * D + WallThickness);
                 var mid = new Vector3((west + east) * 0.5f, 0f, (r0 + r1) * 0.5f * D);
                 Solid("Slab", null, mid + new Vector3(0f, y - 0.1f, 0f), footprint, "Floor");

@@ -16,24 +16,18 @@ internal static class Yard
     {
         var b = new MeshBuilder();
         float west = d.TwoSides ? -HalfWidth(d) : -HallWidth * 0.5f, depth = d.Rows * d.RoomDepth;
-        var (pitch, street) = d.Name switch
+        // the yard of each building, and the pitch of its ambience and how loud the street is there
+        (Action<MeshBuilder, LevelDesign, float, float> build, float pitch, float street) place = d.Name switch
         {
-            "Level1" => (1f, 0.25f),
-            "Level2" => (0.82f, 0f),
-            "Level3" => (1.08f, 0.45f),
-            "Level4" => (0.94f, 0.2f),
-            "Level5" => (1.18f, 0.1f),
-            _ => (0.72f, 0f),
+            "Level1" => (HouseYard.Build, 1f, 0.25f),
+            "Level2" => (LibraryYard.Build, 0.82f, 0f),
+            "Level3" => (MotelYard.Build, 1.08f, 0.45f),
+            "Level4" => (SchoolYard.Build, 0.94f, 0.2f),
+            "Level5" => (HospitalYard.Build, 1.18f, 0.1f),
+            _ => (MansionYard.Build, 0.72f, 0f),
         };
-        switch (d.Name)
-        {
-            case "Level1": HouseYard.Build(b, d, west, depth); break;
-            case "Level2": LibraryYard.Build(b, d, west, depth); break;
-            case "Level3": MotelYard.Build(b, d, west, depth); break;
-            case "Level4": SchoolYard.Build(b, d, west, depth); break;
-            case "Level5": HospitalYard.Build(b, d, west, depth); break;
-            default: MansionYard.Build(b, d, west, depth); break;
-        }
+        var (build, pitch, street) = place;
+        build(b, d, west, depth);
         Merged(b, "Yard", ground);
         foreach (var s in music.environment)
             if (s != null) s.pitch = pitch;
