@@ -180,11 +180,8 @@ public class BuildingTests : MissionTest
         Mission.currentGhost!.SetNewPerch(top, true);
         host.Step();
         Assert.Same(rooms.GetChild(top), Mission.currentGhost.currentRoom);
+        Assert.Equal(100f, Mission.charge);
 
-        var outcome = PlayMission(tapsPerSecond, out int taps);
-        Assert.Equal(wins ? Outcome.Won : Outcome.Lost, outcome);
-        Assert.Equal(wins ? gameLevel + 1 : gameLevel, Profile.gameLevel);
-        if (wins) Assert.True(taps <= 100, $"{taps} taps of a battery of 100");
-        else Assert.Equal(0, Profile.catchedGhost);
+        PlaysOutAsASteadyTapper(gameLevel, tapsPerSecond, wins, out _);
     }
 }

@@ -137,6 +137,28 @@ public abstract class MissionTest : GameTest
     /// <summary>Where the tapper clicks: the middle of the window, over the touch area.</summary>
     protected static Vector2 TapPoint => new(Screen.width * 0.5f, Screen.height * 0.6f);
 
+    /// <summary>
+    /// Plays on as a steady tapper (<see cref="PlayMission"/>) and checks the end: a win raises the game level and
+    /// took no more catch taps than the battery held; a loss keeps the level and counts none of the mission's ghosts.
+    /// </summary>
+    protected Outcome PlaysOutAsASteadyTapper(int gameLevel, float tapsPerSecond, bool wins, out int taps)
+    {
+        float charge = Mission.charge;
+        var outcome = PlayMission(tapsPerSecond, out taps);
+        Assert.Equal(wins ? Outcome.Won : Outcome.Lost, outcome);
+        if (wins)
+        {
+            Assert.Equal(gameLevel + 1, Profile.gameLevel);
+            Assert.True(taps <= charge, $"{taps} taps of a battery of {charge}");
+        }
+        else
+        {
+            Assert.Equal(gameLevel, Profile.gameLevel);
+            Assert.Equal(0, Profile.catchedGhost);
+        }
+        return outcome;
+    }
+
     /// <summary>How the scripted player's mission ended.</summary>
     protected enum Outcome { Won, Lost, Undecided }
 
