@@ -110,17 +110,24 @@ public abstract class MissionTest : GameTest
     protected void WalkInAtTheFrontDoor()
     {
         Teleport(new Vector3(0f, 0.1f, -1.6f));
+        DragStickUp(60);
+        host.Step(7);
+    }
+
+    /// <summary>Drags the stick up the screen (the hunter walks away from the camera) for up to <paramref name="frames"/> frames, or until <paramref name="until"/>; then lets go.</summary>
+    protected void DragStickUp(int frames, Func<bool>? until = null)
+    {
         var from = new Vector2(270f, 300f);
         host.Input.MoveMouse(from);
         host.Input.MouseDown();
         host.Step();
-        for (int i = 1; i <= 60; i++)
+        for (int i = 1; i <= frames && until?.Invoke() != true; i++)
         {
             host.Input.MoveMouse(from + new Vector2(0f, Math.Min(6f * i, 60f)));
             host.Step();
         }
         host.Input.MouseUp();
-        host.Step(10);
+        host.Step(3);
     }
 
     /// <summary>Clicks the practice panel's tap button, <paramref name="taps"/> times some frames apart.</summary>
