@@ -244,8 +244,7 @@ public class GameManager : Behaviour, IMissionController
         if (currentGhost.mmIcon == null || !currentGhost.mmIcon.activeSelf) return;
         if (hunter.bagWeapon == null || !hunter.bagWeapon.activeSelf) return;
         if (tutorial != null && !tutorial.activeSelf) return;
-        float d = Vector3.Distance(hunter.transform.position, currentGhost.transform.position);
-        float a = 1f - Mathf.Min(d, 24f) / 24f;
+        float a = RadarCloseness(Vector3.Distance(hunter.transform.position, currentGhost.transform.position));
         radarTickTimer += Time.deltaTime;
         if (radarTickTimer >= 1f / (5f * a) && !gameFinished)
         {
@@ -254,6 +253,9 @@ public class GameManager : Behaviour, IMissionController
             if (a > 0.5f) MissionLinks.Pulse(HapticPreset.LightImpact);
         }
     }
+
+    /// <summary>How near the radar reads a ghost <paramref name="distance"/> away: 1 touching, 0 at 24 units and beyond.</summary>
+    public static float RadarCloseness(float distance) => 1f - Mathf.Min(distance, 24f) / 24f;
 
     private IEnumerator ScarrySounds()
     {

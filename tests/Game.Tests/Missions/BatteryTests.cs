@@ -37,19 +37,8 @@ public class BatteryTests(ITestOutputHelper output) : MissionTest
         });
         StepPastArrival();
         float charge = Mission.charge;
-        var outcome = PlayMission(tapsPerSecond, out int taps);
+        var outcome = PlaysOutAsASteadyTapper(gameLevel, tapsPerSecond, wins, out int taps);
         output.WriteLine($"{scene} game level {gameLevel}, vacuum {vacuum}, {tapsPerSecond} taps/s: {outcome} after {taps} catch taps of {charge}");
-        Assert.Equal(wins ? Outcome.Won : Outcome.Lost, outcome);
-        if (wins)
-        {
-            Assert.Equal(gameLevel + 1, Profile.gameLevel);
-            Assert.True(taps <= charge, $"{taps} taps of a battery of {charge}");
-        }
-        else
-        {
-            Assert.Equal(gameLevel, Profile.gameLevel);
-            Assert.Equal(0, Profile.catchedGhost);
-        }
     }
 
     /// <summary>

@@ -91,17 +91,7 @@ public class BuildingTests : MissionTest
         Teleport(new Vector3(Storeys.StairX(design) - Storeys.StairWidth * 0.5f + 0.45f, 0.1f, Storeys.RampStartZ - 1.2f));
         var upper = Mission.floors[1];
         Assert.False(upper.gameObject.activeSelf);
-        var from = new Vector2(270f, 300f);
-        host.Input.MoveMouse(from);
-        host.Input.MouseDown();
-        host.Step();
-        for (int i = 1; i <= 300 && Hunter.transform.position.y < Storeys.StoreyHeight - 0.05f; i++)
-        {
-            host.Input.MoveMouse(from + new Vector2(0f, Math.Min(6f * i, 60f)));
-            host.Step();
-        }
-        host.Input.MouseUp();
-        host.Step(3);
+        DragStickUp(300, () => Hunter.transform.position.y >= Storeys.StoreyHeight - 0.05f);
         Assert.True(Hunter.transform.position.y > Storeys.StoreyHeight - 0.05f, $"{scene}: the hunter stopped on the stair at {Hunter.transform.position}");
         Assert.True(upper.gameObject.activeSelf);
         host.StepSeconds(1.5f);
@@ -180,11 +170,8 @@ public class BuildingTests : MissionTest
         Mission.currentGhost!.SetNewPerch(top, true);
         host.Step();
         Assert.Same(rooms.GetChild(top), Mission.currentGhost.currentRoom);
+        Assert.Equal(100f, Mission.charge);
 
-        var outcome = PlayMission(tapsPerSecond, out int taps);
-        Assert.Equal(wins ? Outcome.Won : Outcome.Lost, outcome);
-        Assert.Equal(wins ? gameLevel + 1 : gameLevel, Profile.gameLevel);
-        if (wins) Assert.True(taps <= 100, $"{taps} taps of a battery of 100");
-        else Assert.Equal(0, Profile.catchedGhost);
+        PlaysOutAsASteadyTapper(gameLevel, tapsPerSecond, wins, out _);
     }
 }

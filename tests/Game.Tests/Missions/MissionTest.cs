@@ -110,17 +110,24 @@ public abstract class MissionTest : GameTest
     protected void WalkInAtTheFrontDoor()
     {
         Teleport(new Vector3(0f, 0.1f, -1.6f));
+        DragStickUp(60);
+        host.Step(7);
+    }
+
+    /// <summary>Drags the stick up the screen (the hunter walks away from the camera) for up to <paramref name="frames"/> frames, or until <paramref name="until"/>; then lets go.</summary>
+    protected void DragStickUp(int frames, Func<bool>? until = null)
+    {
         var from = new Vector2(270f, 300f);
         host.Input.MoveMouse(from);
         host.Input.MouseDown();
         host.Step();
-        for (int i = 1; i <= 60; i++)
+        for (int i = 1; i <= frames && until?.Invoke() != true; i++)
         {
             host.Input.MoveMouse(from + new Vector2(0f, Math.Min(6f * i, 60f)));
             host.Step();
         }
         host.Input.MouseUp();
-        host.Step(10);
+        host.Step(3);
     }
 
     /// <summary>Clicks the practice panel's tap button, <paramref name="taps"/> times some frames apart.</summary>
@@ -136,6 +143,28 @@ public abstract class MissionTest : GameTest
 
     /// <summary>Where the tapper clicks: the middle of the window, over the touch area.</summary>
     protected static Vector2 TapPoint => new(Screen.width * 0.5f, Screen.height * 0.6f);
+
+    /// <summary>
+    /// Plays on as a steady tapper (<see cref="PlayMission"/>) and checks the end: a win raises the game level and
+    /// took no more catch taps than the battery held; a loss keeps the level and counts none of the mission's ghosts.
+    /// </summary>
+    protected Outcome PlaysOutAsASteadyTapper(int gameLevel, float tapsPerSecond, bool wins, out int taps)
+    {
+        float charge = Mission.charge;
+        var outcome = PlayMission(tapsPerSecond, out taps);
+        Assert.Equal(wins ? Outcome.Won : Outcome.Lost, outcome);
+        if (wins)
+        {
+            Assert.Equal(gameLevel + 1, Profile.gameLevel);
+            Assert.True(taps <= charge, $"{taps} taps of a battery of {charge}");
+        }
+        else
+        {
+            Assert.Equal(gameLevel, Profile.gameLevel);
+            Assert.Equal(0, Profile.catchedGhost);
+        }
+        return outcome;
+    }
 
     /// <summary>How the scripted player's mission ended.</summary>
     protected enum Outcome { Won, Lost, Undecided }

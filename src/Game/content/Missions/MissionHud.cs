@@ -305,8 +305,7 @@ public sealed class RadarDisplay : Behaviour
         bool seen = false;
         if (mission != null && hunter != null && mission.currentGhost != null && mission.currentGhost.mmIcon != null && mission.currentGhost.mmIcon.activeSelf)
         {
-            float dist = Vector3.Distance(hunter.transform.position, mission.currentGhost.transform.position);
-            a = 1f - Mathf.Min(dist, 24f) / 24f;
+            a = GameManager.RadarCloseness(Vector3.Distance(hunter.transform.position, mission.currentGhost.transform.position));
             seen = mission.currentGhost.isVisible && mission.currentGhost.state == Ghost.States.roaming;
         }
         int lit = a <= 0f ? 0 : 1 + (int)(a * (Bars - 1) + 0.5f);
