@@ -136,9 +136,11 @@ public class EconomyModelTests(ITestOutputHelper output) : GameTest(1f / 60f)
     }
 
     /// <summary>The cheapest next hundred of power on offer: the hunter's next vacuum, an agent hired into a built station, or an agent's next vacuum.</summary>
+    private static readonly EconomyScriptable Prices = EconomyDesign.Create();
+
     private static (int price, Action<Player> take, string name)? NextPower(Player p, StationDesign d)
     {
-        var e = EconomyDesign.Create();
+        var e = Prices;
         var offers = new List<(int price, Action<Player> take, string name)>();
         if (p.vacuum < 4)
             offers.Add((p.vacuum switch { 1 => e.Player_2, 2 => e.Player_3, _ => e.Player_4 }, q => q.vacuum++, "vacuum " + (p.vacuum + 1)));
