@@ -22,17 +22,17 @@ internal static class DesktopLinks
     {
         if (!uri.IsAbsoluteUri || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning($"Refused to open a link that is not an absolute web address: {uri}");
+            Log.Warning($"Refused to open a link that is not an absolute web address: {Log.Quote(uri.OriginalString)}");
             return;
         }
         try
         {
             using var process = Process.Start(StartInfo(uri));
-            if (process is null) Log.Warning($"No browser could be started for {uri.AbsoluteUri}");
+            if (process is null) Log.Warning($"No browser could be started for {Log.Quote(uri.AbsoluteUri)}");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"No browser could be started for {uri.AbsoluteUri}: {e.Message}");
+            Log.Warning($"No browser could be started for {Log.Quote(uri.AbsoluteUri)}: {e.Message}");
         }
     }
 }

@@ -58,6 +58,9 @@ internal static class Program
         // the profile's JSON reader and writer learn the record's shape once per process (about 50 ms): "Start" needs them
         ThreadPool.UnsafeQueueUserWorkItem(static _ => ProfileText.Clone(new _Player()), null);
         var host = new DesktopHost(desktop) { Setup = GameContent.Register };
+        // a logout, a closed terminal or a service manager's stop quits as the close button does (after the
+        // host's world exists: a new world clears a quit asked for before it)
+        using var signals = QuitSignals.Listen();
         host.OpenWindow();
         texts.GetAwaiter().GetResult();
         host.EnsureSetup();
@@ -72,6 +75,7 @@ internal static class Program
     {
         var report = new FrameReport();
         var host = new HeadlessHost(HeadlessFrameTime);
+        using var signals = QuitSignals.Listen();
         GameContent.Register(host.World);
         if (FirstScene(host.World, options) is not { } scene) return UsageExitCode;
         if (script is not null) Input.Source = script;

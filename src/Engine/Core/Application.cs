@@ -33,7 +33,10 @@ public static class Application
 
     public static bool HasLaunchOption(string option) => commandLine.Contains(option, StringComparer.Ordinal);
 
-    public static bool quitRequested { get; private set; }
+    // set from a signal handler's thread too
+    private static volatile bool s_quitRequested;
+
+    public static bool quitRequested { get => s_quitRequested; private set => s_quitRequested = value; }
 
     public static event Action? quitting;
 
@@ -63,11 +66,11 @@ public static class Application
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            Log.Warning($"Refused to open a link that is not an absolute web address: {url}");
+            Log.Warning($"Refused to open a link that is not an absolute web address: {Log.Quote(url)}");
             return false;
         }
         s_openedUrls.Add(uri.AbsoluteUri);
-        Log.Info($"Open URL: {uri.AbsoluteUri}");
+        Log.Info($"Open URL: {Log.Quote(uri.AbsoluteUri)}");
         try { urlOpener?.Invoke(uri); } catch (Exception e) { Log.Exception(e); }
         return true;
     }

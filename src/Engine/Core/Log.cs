@@ -21,6 +21,23 @@ public static class Log
 
     public static event Action<LogEntry>? MessageLogged;
 
+    /// <summary>Longest piece of an outside text (a link, a file's entry) a log line quotes.</summary>
+    public const int QuoteLength = 120;
+
+    /// <summary>
+    /// An outside text as a log line may quote it: at most <see cref="QuoteLength"/> characters, the rest
+    /// counted, and line breaks and other control characters written as '?', so it stays one short line.
+    /// </summary>
+    public static string Quote(string? text)
+    {
+        if (text is null) return "(none)";
+        int shown = Math.Min(text.Length, QuoteLength);
+        return string.Create(shown, text, static (span, t) =>
+        {
+            for (int i = 0; i < span.Length; i++) span[i] = char.IsControl(t[i]) ? '?' : t[i];
+        }) + (text.Length > shown ? $"... ({text.Length - shown} more characters)" : "");
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message, null);
 
     public static void Info(string message, EngineObject? context) => Write(LogLevel.Info, message, context);

@@ -7,8 +7,10 @@ namespace GhostHunt.Engine;
 /// <summary>
 /// The key-value preferences store: string, int and float keys kept in one JSON file under the user's data
 /// folder. Writes go to a temporary file that then replaces the real one, so a crash never leaves half a file.
-/// A missing or unreadable file starts empty; an unreadable one (damaged from outside, cut short) is first
-/// copied aside under a name of its own, so the next save cannot take the profile in it away.
+/// A missing file starts empty. A damaged one (cut short, edited by hand) is first copied aside under a name
+/// of its own, so the next save cannot take the profile in it away; an entry that cannot be read is left out
+/// and the rest kept. A file that cannot be read at all (no permission, an I/O error, a folder in its place)
+/// is never written over: the saves of that run are refused.
 /// </summary>
 public static class Preferences
 {
@@ -37,6 +39,8 @@ public static class Preferences
                 s_loaded = false;
                 s_values = new Dictionary<string, object>(StringComparer.Ordinal);
                 s_dirty = false;
+                s_keepOff = null;
+                s_writeFailing = false;
             }
         }
     }
@@ -91,51 +95,114 @@ public static class Preferences
         lock (s_lock) { EnsureLoaded(); s_values.Clear(); s_dirty = true; }
     }
 
-    /// <summary>Writes the file now (temporary file, then rename over the old one), after any write still on its way.</summary>
+    /// <summary>The keys held now, in no particular order.</summary>
+    public static IReadOnlyList<string> Keys()
+    {
+        lock (s_lock) { EnsureLoaded(); return s_values.Keys.ToArray(); }
+    }
+
+    /// <summary>
+    /// Whether saves go to disk in this folder: false after the file there could not be read (nothing may be
+    /// written over it until the folder is set again).
+    /// </summary>
+    public static bool Writable
+    {
+        get { lock (s_lock) { EnsureLoaded(); return s_keepOff is null; } }
+    }
+
+    /// <summary>Writes the file now (temporary file, then rename over the old one), after the write in progress, if any.</summary>
     public static void Save()
     {
-        var (path, values, version) = Snapshot();
+        var snapshot = Snapshot();
+        // a snapshot still waiting for the writer is older than this one, which holds all of it
+        lock (s_writeLock) s_next = null;
         Flush();
-        if (!Write(path, Text(values), version)) MarkDirty();
+        if (!Write(snapshot)) MarkDirty();
     }
 
     /// <summary>
     /// Takes the values now and writes them on a worker thread, so the caller's frame does not wait for the
-    /// disk. Writes happen in the order asked for; <see cref="Save"/>, <see cref="Flush"/> and a change of
-    /// <see cref="Folder"/> wait for the ones on their way.
+    /// disk. Only the newest snapshot waits: one asked for while another still waits replaces it, so a burst
+    /// of saves costs one write in progress plus one. <see cref="Save"/>, <see cref="Flush"/> and a change of
+    /// <see cref="Folder"/> wait for them.
     /// </summary>
     public static void SaveInBackground()
     {
-        var (path, values, version) = Snapshot();
+        var snapshot = Snapshot();
         lock (s_writeLock)
-            s_pending = s_pending.ContinueWith(_ =>
-            {
-                if (!Write(path, Text(values), version)) MarkDirty();
-            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        {
+            s_next = snapshot;
+            if (s_writerRunning) return;
+            s_writerRunning = true;
+            s_writer = Task.Run(WriteWaiting);
+        }
     }
 
     /// <summary>Waits for the background writes asked for so far.</summary>
     public static void Flush()
     {
-        Task pending;
-        lock (s_writeLock) pending = s_pending;
-        pending.Wait();
+        while (true)
+        {
+            Task writer;
+            lock (s_writeLock)
+            {
+                if (!s_writerRunning) return;
+                writer = s_writer;
+            }
+            writer.Wait();
+        }
+    }
+
+    private static void WriteWaiting()
+    {
+        while (true)
+        {
+            Snap snapshot;
+            lock (s_writeLock)
+            {
+                if (s_next is not { } next)
+                {
+                    s_writerRunning = false;
+                    return;
+                }
+                snapshot = next;
+                s_next = null;
+            }
+            if (!Write(snapshot)) MarkDirty();
+        }
     }
 
     private static readonly object s_writeLock = new();
     private static readonly object s_fileLock = new();
-    private static Task s_pending = Task.CompletedTask;
+    private static Task s_writer = Task.CompletedTask;
+    private static bool s_writerRunning;
+    private static Snap? s_next;
     private static long s_requested, s_written;
+
+    // the file whose reading failed: nothing is written over it (set by the load, read by the writer)
+    private static volatile string? s_keepOff;
+    // the last write failed and said so: the ones after it that fail as well stay quiet
+    private static bool s_writeFailing;
+
+    /// <summary>Files written so far (tests count the writes a burst of saves costs).</summary>
+    internal static long FileWrites => Interlocked.Read(ref s_fileWrites);
+
+    /// <summary>Held by every file write (tests hold it to keep the writer busy).</summary>
+    internal static object FileLock => s_fileLock;
+
+    private static long s_fileWrites;
+
+    private readonly record struct Snap(string Path, KeyValuePair<string, object>[] Values, long Version);
 
     // the values now (a copy: strings, ints and floats do not change), numbered so that an older write never
     // lands over a newer one
-    private static (string path, KeyValuePair<string, object>[] values, long version) Snapshot()
+    private static Snap Snapshot()
     {
         lock (s_lock)
         {
             EnsureLoaded();
             s_dirty = false;
-            return (FilePath, s_values.ToArray(), ++s_requested);
+            return new Snap(FilePath, s_values.ToArray(), ++s_requested);
         }
     }
 
@@ -165,11 +232,14 @@ public static class Preferences
         lock (s_lock) s_dirty = true;
     }
 
-    private static bool Write(string path, string text, long version)
+    private static bool Write(Snap snapshot)
     {
+        var path = snapshot.Path;
+        // the file there could not be read: the load said so, and writing over it would lose it
+        if (path == s_keepOff) return false;
         lock (s_fileLock)
         {
-            if (version <= s_written) return true;
+            if (snapshot.Version <= s_written) return true;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -177,22 +247,41 @@ public static class Preferences
                 using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
                 using (var w = new StreamWriter(fs))
                 {
-                    w.Write(text);
+                    w.Write(Text(snapshot.Values));
                     w.Flush();
                     fs.Flush(true);
                 }
                 File.Move(tmp, path, true);
-                s_written = version;
+                s_written = snapshot.Version;
+                Interlocked.Increment(ref s_fileWrites);
+                if (s_writeFailing)
+                {
+                    s_writeFailing = false;
+                    Report(LogLevel.Info, $"Preferences are saved to {path} again");
+                }
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                string message = $"Preferences could not be saved to {path}: {e.Message}";
-                if (MainThread.IsMainThread) Log.Error(message);
-                else MainThread.Post(() => Log.Error(message));
+                // one line for a run of failures (a read-only folder fails every save the same way)
+                if (!s_writeFailing)
+                    Report(LogLevel.Error, $"Preferences could not be saved to {path}: {e.Message}; the file there stays as it was, and further saves that fail are not logged again");
+                s_writeFailing = true;
                 return false;
             }
         }
+    }
+
+    private static void Report(LogLevel level, string message)
+    {
+        Action write = level switch
+        {
+            LogLevel.Error => () => Log.Error(message),
+            LogLevel.Warning => () => Log.Warning(message),
+            _ => () => Log.Info(message),
+        };
+        if (MainThread.IsMainThread) write();
+        else MainThread.Post(write);
     }
 
     /// <summary>Saves only when something changed since the last save or load.</summary>
@@ -218,25 +307,82 @@ public static class Preferences
         if (s_loaded) return;
         s_loaded = true;
         s_values = new Dictionary<string, object>(StringComparer.Ordinal);
+        s_keepOff = null;
         var path = FilePath;
-        if (!File.Exists(path)) return;
-        string text = "";
+        string text;
         try
         {
+            if (Directory.Exists(path)) throw new IOException("a folder is in its place");
+            if (!File.Exists(path)) return;
             text = File.ReadAllText(path);
-            var node = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
-            if (node["strings"] is JsonObject strings)
-                foreach (var (k, v) in strings) s_values[k] = v!.GetValue<string>();
-            if (node["ints"] is JsonObject ints)
-                foreach (var (k, v) in ints) s_values[k] = v!.GetValue<int>();
-            if (node["floats"] is JsonObject floats)
-                foreach (var (k, v) in floats)
-                    s_values[k] = float.Parse(v!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            s_keepOff = path;
+            Report(LogLevel.Error, $"Preferences file {path} could not be read ({e.Message}); the game starts with empty preferences, leaves the file as it is and saves nothing in this run");
+            return;
+        }
+        List<string> badEntries;
+        try
+        {
+            badEntries = ReadEntries(text);
+        }
+        catch (JsonException e)
         {
             s_values.Clear();
-            Log.Error($"Preferences file {path} is unreadable ({e.Message}); starting with empty preferences. {KeepAside(path, text)}");
+            Report(LogLevel.Error, $"Preferences file {path} is unreadable ({e.Message}); starting with empty preferences. {KeepAside(path, text)}");
+            return;
+        }
+        if (badEntries.Count == 0) return;
+        foreach (var entry in badEntries)
+            Report(LogLevel.Warning, $"Preferences file {path}: the entry {entry} cannot be read; it is left out and the rest is kept");
+        Report(LogLevel.Warning, $"Preferences file {path} had entries that cannot be read. {KeepAside(path, text)}");
+    }
+
+    /// <summary>
+    /// Reads the file's entries one by one into the store; an entry of the wrong form is left out and named in
+    /// the result. Throws <see cref="JsonException"/> when the text is not a JSON object at all.
+    /// </summary>
+    private static List<string> ReadEntries(string text)
+    {
+        var bad = new List<string>();
+        using var doc = JsonDocument.Parse(text);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+        foreach (var section in doc.RootElement.EnumerateObject())
+        {
+            if (section.Name is not ("strings" or "ints" or "floats")) continue;
+            if (section.Value.ValueKind == JsonValueKind.Null) continue;
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                bad.Add($"\"{section.Name}\" (not an object)");
+                continue;
+            }
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                if (TryValue(section.Name, entry.Value, out var value)) s_values[entry.Name] = value;
+                else bad.Add($"\"{section.Name}\".\"{Log.Quote(entry.Name)}\" ({Log.Quote(entry.Value.GetRawText())})");
+            }
+        }
+        return bad;
+    }
+
+    private static bool TryValue(string section, JsonElement e, out object value)
+    {
+        value = null!;
+        switch (section)
+        {
+            case "strings" when e.ValueKind == JsonValueKind.String:
+                value = e.GetString()!;
+                return true;
+            case "ints" when e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int i):
+                value = i;
+                return true;
+            case "floats" when e.ValueKind == JsonValueKind.String
+                && float.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
+                value = f;
+                return true;
+            default:
+                return false;
         }
     }
 
@@ -259,7 +405,9 @@ public static class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"It could not be kept aside ({e.Message}) and is written over at the next save.";
+            // without a copy, the next save would take what is left of it away
+            s_keepOff = path;
+            return $"It could not be kept aside ({e.Message}), so it is left as it is and nothing is saved in this run.";
         }
     }
 }

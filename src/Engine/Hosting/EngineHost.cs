@@ -46,6 +46,8 @@ public abstract class EngineHost
     {
         if (_quitDone) return;
         _quitDone = true;
+        // work posted from other threads (a signal's quit line, a background write's error) lands first
+        MainThread.Drain();
         World.SendApplicationQuit();
         Application.RaiseQuitting();
         World.TearDown();

@@ -31,6 +31,7 @@ public static class Player
     public static void SetCatchedGhost(int catched)
     {
         P.catchedGhost = catched;
-        P.totalCatchedGhost += catched;
+        // a running total that stops at its top instead of wrapping
+        P.totalCatchedGhost = (int)Math.Clamp((long)P.totalCatchedGhost + catched, int.MinValue, int.MaxValue);
     }
 }

@@ -22,6 +22,25 @@ public static class ProfileRules
     /// <summary>Every station has four level models; 0 = not bought.</summary>
     public const int MaxStationLevel = 4;
 
+    /// <summary>Ghosts a capsule holds per level of its own.</summary>
+    public const int GhostsPerCapsuleLevel = 3;
+
+    /// <summary>The most ghosts one mission has (a boss and the largest count of small ones), so the most a hunter carries home.</summary>
+    public static readonly int MaxCarriedGhosts = 1 + LevelScriptableObject.SmallGhostCount(int.MaxValue);
+
+    /// <summary>Where the station assets and the research catalogue are registered.</summary>
+    public const string StationResourcePrefix = "Config/Stations/";
+    public const string ResearchResource = "Config/Research";
+
+    /// <summary>The full charge of the player's bag by charging station 1's level: 420, 360, 240 or 180 s.</summary>
+    public static float ChargeSeconds(int level) => level switch { 2 => 360f, 3 => 240f, 4 => 180f, _ => 420f };
+
+    /// <summary>What each engineer level takes off a research: levels 1 to 4 give T, 0.85 T, 0.7 T, 0.55 T; level 0 1.15 T.</summary>
+    public const float ScientistStep = -0.15f;
+
+    /// <summary>How long a research of <paramref name="researchTime"/> seconds takes with the engineer at <paramref name="scientistLevel"/>.</summary>
+    public static float ResearchSeconds(float researchTime, int scientistLevel) => researchTime + researchTime * (scientistLevel - 1) * ScientistStep;
+
     /// <summary>One ranged field: its JSON key, how a message names it, and its bounds; -1 may also stand for "none".</summary>
     private sealed record Rule(string Field, string What, Func<_Player, int> Get, Action<_Player, int> Set, int Min, int Max, bool NoneAllowed = false)
     {
@@ -85,10 +104,96 @@ public static class ProfileRules
                 mended = Note($"station {s.slotName} level {Number(s.level)} is outside 0 to {MaxStationLevel}; the starting profile's {Number(start)} is used");
                 s.level = start;
             }
+        mended |= MendRunningState(p);
         return mended;
     }
 
     private static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string Number(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The running timers and the counts, on the stored and the cloud path alike: the running charge's and
+    /// research's time left within that level's full time (a time outside it, NaN included, restarts it in
+    /// full: a timer must never finish for nothing), the capsules' ghosts within their level's room, the
+    /// carried ghosts within one mission's, and each buy pad's paid amount within its price. One warning per
+    /// value mended; true when something was.
+    /// </summary>
+    public static bool MendRunningState(_Player p)
+    {
+        bool mended = false;
+        var slots = p.getSlotListData ?? new List<SlotData>();
+        if (p.charging)
+        {
+            int level = slots.Find(static s => s is not null && s.slotName == "SLOT_CHARGING1")?.level ?? 0;
+            float full = ChargeSeconds(level);
+            if (!(p.chargeRemaining > 0f && p.chargeRemaining <= full))
+            {
+                mended = Note($"chargeRemaining {Number(p.chargeRemaining)} is outside 0 to {Number(full)} for a running charge; the charge starts again at {Number(full)}");
+                p.chargeRemaining = full;
+            }
+        }
+        if (p.getListData is { } entries)
+        {
+            var catalogue = Resources.Load<EquipmentScriptable>(ResearchResource);
+            foreach (var e in entries)
+            {
+                if (e is null || e.researching != 1) continue;
+                int full = FullResearchSeconds(catalogue, e.uniqueName);
+                if (e.researchTime >= 0 && e.researchTime <= full) continue;
+                // an item this build does not know has no full time: it runs on from nothing rather than for ever
+                int restart = full == int.MaxValue ? 0 : full;
+                mended = Note($"the research {e.uniqueName} has {Number(e.researchTime)} s left, outside 0 to {Number(full)}; it runs again from {Number(restart)} s");
+                e.researchTime = restart;
+            }
+        }
+        int carried = Math.Clamp(p.catchedGhost, 0, MaxCarriedGhosts);
+        if (carried != p.catchedGhost)
+        {
+            mended = Note($"catchedGhost {Number(p.catchedGhost)} is outside 0 to {Number(MaxCarriedGhosts)}; {Number(carried)} is used");
+            p.catchedGhost = carried;
+        }
+        foreach (var s in slots)
+        {
+            if (s is null) continue;
+            if (s.slotName is not null && s.slotName.StartsWith("SLOT_CAPSULE", StringComparison.Ordinal))
+            {
+                int room = Math.Max(0, s.level) * GhostsPerCapsuleLevel;
+                int held = Math.Clamp(s.capacity, 0, room);
+                if (held != s.capacity)
+                {
+                    mended = Note($"station {s.slotName} holds {Number(s.capacity)} ghosts, outside 0 to {Number(room)}; {Number(held)} is used");
+                    s.capacity = held;
+                }
+            }
+            int price = BuyPrice(s.slotName);
+            int paid = Math.Clamp(s.paid, 0, price);
+            if (paid != s.paid)
+            {
+                mended = Note($"station {s.slotName} has {Number(s.paid)} coins paid, outside 0 to {Number(price)}; {Number(paid)} is used");
+                s.paid = paid;
+            }
+        }
+        return mended;
+    }
+
+    // the longest the research can take: with the engineer at his lowest level; unknown items have no bound
+    private static int FullResearchSeconds(EquipmentScriptable? catalogue, string? uniqueName)
+    {
+        var item = catalogue?.equipmentList.Find(i => i is not null && i.uniqueName == uniqueName);
+        if (item is null) return int.MaxValue;
+        float longest = 0f;
+        for (int level = 0; level <= MaxScientistLevel; level++) longest = MathF.Max(longest, ResearchSeconds(item.equipmentResearchTime, level));
+        return longest >= int.MaxValue ? int.MaxValue : (int)MathF.Ceiling(longest);
+    }
+
+    // the price of the station's buy pad (its first level); no bound while the asset is unknown
+    private static int BuyPrice(string? slotName)
+    {
+        if (slotName is null) return int.MaxValue;
+        var station = Resources.Load<EquipmentScriptable>(StationResourcePrefix + slotName);
+        return station is { equipmentList.Count: > 0 } && station.equipmentList[0] is { } first ? Math.Max(0, first.equipmentResearchPrice) : int.MaxValue;
+    }
 
     /// <summary>
     /// Gives a readable profile every station and research entry of the starting profile that it lacks,

@@ -10,8 +10,12 @@ namespace GhostHunt.Game.Core;
 public class SaveManager : Behaviour
 {
     public const string PlayerKey = "Player";
+    /// <summary>Profile texts set aside go under this key followed by a time stamp, one key each.</summary>
     public const string BackupKey = "Player_Unreadable";
     public const string TimeKey = "sysString";
+
+    /// <summary>While a charge or a research runs, the profile goes to disk at least this often (in the background).</summary>
+    public const float RunningTimerSaveSeconds = 5f;
 
     public static SaveManager? ins;
 
@@ -31,6 +35,8 @@ public class SaveManager : Behaviour
     // so quitting during the first start's cloud wait never puts the starting profile over a real one.
     private bool _settled;
     private bool _exitSaved;
+    // when the profile last went to the store, on the unscaled clock
+    private float _storedAt;
 
     /// <summary>Whether this keeper is the registered one (a second keeper neither registers nor stores).</summary>
     public bool IsRegistered => _registered;
@@ -56,7 +62,7 @@ public class SaveManager : Behaviour
         ProfileText.TryRead(text, out var loaded, out _);
         if (loaded is null)
         {
-            // the stored text is the JSON literal null: nothing to load, keep the record
+            // set aside above already; only a text changed in between gets here
             Log.Warning("The stored profile is empty; keeping the current one");
             _settled = true;
             return;
@@ -67,26 +73,39 @@ public class SaveManager : Behaviour
         if (ProfileRules.Mend(loaded, _starting))
         {
             // the text as it was stays at hand; the store gets the values the game now plays with
-            Preferences.SetString(BackupKey, text);
-            Log.Warning($"The stored profile had values the game cannot use; the text as stored is kept under \"{BackupKey}\"");
+            var key = KeepAside(text);
+            Log.Warning($"The stored profile had values the game cannot use; the text as stored is kept under \"{key}\"");
             SaveGame();
         }
     }
 
     /// <summary>
-    /// Moves a stored profile text that cannot be read out of the way, under <see cref="BackupKey"/>, so the
-    /// start goes on as a first start. True when one was set aside.
+    /// Moves a stored profile text that cannot be read (cut short, not a profile, empty or the literal null) out
+    /// of the way, under a key of its own (<see cref="BackupKey"/> and a stamp), so the start goes on as a first
+    /// start and the cloud copy is offered. True when one was set aside.
     /// </summary>
     public bool SetAsideUnreadableProfile()
     {
         if (!Preferences.HasKey(PlayerKey)) return false;
         var text = Preferences.GetString(PlayerKey);
-        if (ProfileText.TryRead(text, out _, out var error)) return false;
-        Log.Error($"The stored profile cannot be read ({error}); it is kept under \"{BackupKey}\" and the game starts afresh");
-        Preferences.SetString(BackupKey, text);
+        bool read = ProfileText.TryRead(text, out var loaded, out var error);
+        if (read && loaded is not null) return false;
+        if (read) error = "it holds no profile";
+        var key = KeepAside(text);
+        Log.Error($"The stored profile cannot be read ({error}); it is kept under \"{key}\" and the game starts afresh");
         Preferences.DeleteKey(PlayerKey);
         Preferences.Save();
         return true;
+    }
+
+    // each text set aside keeps a key of its own, so a later one never takes an earlier one's place
+    private static string KeepAside(string text)
+    {
+        var key = BackupKey + "-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var free = key;
+        for (int n = 2; Preferences.HasKey(free); n++) free = key + "-" + n.ToString(CultureInfo.InvariantCulture);
+        Preferences.SetString(free, text);
+        return free;
     }
 
     public void SaveGame() => StoreProfile(inBackground: false);
@@ -102,6 +121,19 @@ public class SaveManager : Behaviour
         if (inBackground) Preferences.SaveInBackground();
         else Preferences.Save();
         _settled = true;
+        _storedAt = Time.unscaledTime;
+    }
+
+    /// <summary>
+    /// Called each frame by a running countdown (the charge, the research), which keeps its time left in the
+    /// profile: the profile goes to disk in the background at least every <see cref="RunningTimerSaveSeconds"/>,
+    /// so a kill loses only the last few seconds of it.
+    /// </summary>
+    public void KeepRunningTimerStored()
+    {
+        if (!_registered || !_settled) return;
+        if (Time.unscaledTime - _storedAt < RunningTimerSaveSeconds) return;
+        StoreProfile(inBackground: true);
     }
 
     /// <summary>The profile's JSON text, exactly as <see cref="SaveGame"/> stores it.</summary>
@@ -127,6 +159,7 @@ public class SaveManager : Behaviour
             return false;
         }
         ProfileRules.Repair(read, _starting);
+        ProfileRules.MendRunningState(read);
         this.player = read;
         SaveGame();
         return true;
@@ -217,9 +250,12 @@ public class SaveManager : Behaviour
             Log.Warning($"There is no research manager to read the time left of {item.uniqueName} from; the stored time is kept");
             return;
         }
-        Entry(item).researchTime = (int)remaining;
+        Entry(item).researchTime = WholeSecondsLeft(remaining);
         SaveGame();
     }
+
+    /// <summary>Seconds left as they are stored: whole, never below 0 (a video can take more off than is left).</summary>
+    public static int WholeSecondsLeft(float remaining) => remaining >= int.MaxValue ? int.MaxValue : remaining > 0f ? (int)remaining : 0;
 
     public int LoadItemResearching(EquipmentItemScriptable item) => Entry(item).researching;
 

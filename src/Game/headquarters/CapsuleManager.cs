@@ -85,7 +85,7 @@ public class CapsuleManager : Behaviour
     public int CoinPriceCalculate(int slotValue)
     {
         var data = slotValue is 2 or 3 or 4 ? Data(slotValue)! : c1Data;
-        return data.capacity * perLevel;
+        return (int)Math.Clamp((long)data.capacity * perLevel, 0L, int.MaxValue);
     }
 
     public void SaveCapacityAll() => Keeper.Save.SaveGame();

@@ -53,7 +53,7 @@ public class ChargeManager : Behaviour
     public SceneObject? Canvas(int slot) => slot switch { 1 => p1Canvas, 2 => p2Canvas, 3 => p3Canvas, 4 => p4Canvas, _ => null };
 
     /// <summary>The charge time by station 1's level: 420, 360, 240 or 180 s.</summary>
-    public float TimeCountCalculate(int level) => level switch { 2 => 360f, 3 => 240f, 4 => 180f, _ => 420f };
+    public float TimeCountCalculate(int level) => ProfileRules.ChargeSeconds(level);
 
     public void LoadLevels()
     {
@@ -156,6 +156,7 @@ public class ChargeManager : Behaviour
             ChargeEnd(4);
         }
         Keeper.Profile.chargeRemaining = p1TimeCount;
+        if (c1Data.charging) Keeper.Save.KeepRunningTimerStored();
     }
 
     public void ChargeEnd(int slotIndex)
@@ -200,9 +201,12 @@ public class ChargeManager : Behaviour
         float minutes = MathF.Floor(time / 60f);
         float seconds = MathF.Floor(time % 60f);
         // a countdown shows each whole second once per run: the texts of the first hour are made once and kept
-        int whole = (int)minutes * 60 + (int)seconds;
-        if (minutes >= 0f && seconds >= 0f && whole < s_texts.Length)
+        // (the test is on the time itself: minutes of a huge time would overflow an int)
+        if (time >= 0f && time < s_texts.Length)
+        {
+            int whole = (int)minutes * 60 + (int)seconds;
             return s_texts[whole] ??= string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
+        }
         // formatted in place: string.Format would box both numbers
         return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
     }

@@ -54,6 +54,9 @@ public class ChargingPanel : Behaviour
         if (charge.p1TimeCount - ChargeManager.VideoSeconds > 0f)
         {
             charge.p1TimeCount -= ChargeManager.VideoSeconds;
+            // stored with the reward, so a kill right after the video keeps it
+            Keeper.Profile.chargeRemaining = charge.p1TimeCount;
+            Keeper.Save.SaveGame();
             return;
         }
         EndAll(charge);

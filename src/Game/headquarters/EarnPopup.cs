@@ -143,11 +143,18 @@ public class EarnPopup : Singleton<EarnPopup>
             Log.Warning("EarnPopup: a reward's link is not an absolute https address; nothing opened");
             return;
         }
+        var (clickedBefore, pendingBefore) = (clickTime, Preferences.GetString(EarnTypeKey, ""));
         clickTime = Now;
         Preferences.SetString(EarnTypeKey, entry.prefName);
         Preferences.Save();
         if (!entry.isAdvertisement) Application.OpenURL(entry.url);
-        else if (AdManager.ins != null) AdManager.ins.ShowRewarded(VideoClosed, true);
+        else if (AdManager.ins == null || !AdManager.ins.ShowRewarded(VideoClosed, true))
+        {
+            // no video was shown: nothing may wait to be paid for one
+            clickTime = clickedBefore;
+            Preferences.SetString(EarnTypeKey, pendingBefore);
+            Preferences.Save();
+        }
     }
 
     private void VideoClosed() => this._Invoke(PayVideo, VideoRewardDelay);

@@ -144,9 +144,10 @@ public class HomeUIManager : Behaviour
     /// <summary>Half a job reward, rounded up.</summary>
     public static int HalfJobReward() => (int)MathF.Ceiling(JobReward() * 0.5f);
 
+    // a video's coins are stored with the reward (a refused change saves by itself)
     private static void AddMoney(int amount)
     {
-        if (Keeper.Ready) Keeper.Save.AddMoney(amount);
+        if (Keeper.Ready && Keeper.Save.AddMoney(amount)) Keeper.Save.SaveGame();
     }
 
     private void OpenClose(SceneObject? panel, bool value, bool closesOthers)

@@ -154,17 +154,17 @@ public class LaboratoryPanelItem : Behaviour
         Filler(Type.Researching);
     }
 
-    /// <summary>Finishes the research at once for its price, paid after the end.</summary>
+    /// <summary>Finishes the research at once for its price, taken first so that the end's save holds it.</summary>
     public void ClickButtonSpeedUpWithCoin(EquipmentItemScriptable item)
     {
         var lab = ResearchManager.ins;
         if (lab == null || !lab.researching || Keeper.Profile.Money < item.equipmentResearchPrice) return;
+        if (!Keeper.Save.AddMoney(-item.equipmentResearchPrice)) return;
         Unbind(researchButton);
         Unbind(upgradeButton);
         Unbind(speedUpWithCoinButton);
         Unbind(speedUpWithAdsButton);
         lab.ResearchEnd();
-        Keeper.Save.AddMoney(-item.equipmentResearchPrice);
     }
 
     public void SpeedUpWithAds()

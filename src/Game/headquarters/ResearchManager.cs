@@ -7,15 +7,16 @@ namespace GhostHunt.Game.Headquarters;
 
 /// <summary>
 /// The laboratory's research: the catalogue, the one research that runs at a time, its countdown and its saved
-/// state. Time passes only while "Home" runs: the seconds left are stored when a research starts and whenever
-/// the laboratory is switched off (leaving the scene, quitting), and the next visit runs on from them.
+/// state. Time passes only while "Home" runs: the seconds left are stored when a research starts, every few
+/// seconds while it runs (so a kill loses little of it) and whenever the laboratory is switched off (leaving
+/// the scene, quitting), and the next visit runs on from them.
 /// </summary>
 public class ResearchManager : Behaviour
 {
     /// <summary>What a watched video takes off the running research.</summary>
     public const float VideoSeconds = 600f;
     public const float RowLookupDelay = 1f;
-    public const float ScientistStep = -0.15f;
+    public const float ScientistStep = ProfileRules.ScientistStep;
 
     public static ResearchManager? ins;
 
@@ -72,8 +73,17 @@ public class ResearchManager : Behaviour
         {
             researchTimeRemaining -= Time.deltaTime;
             RefreshText(timeText);
+            KeepTimeStored();
         }
         else ResearchEnd();
+    }
+
+    // the time left rides in the profile, so every save carries it and the keeper stores it now and then
+    private void KeepTimeStored()
+    {
+        if (currentResearch is null || !Keeper.Ready) return;
+        Keeper.Save.Entry(currentResearch).researchTime = SaveManager.WholeSecondsLeft(researchTimeRemaining);
+        Keeper.Save.KeepRunningTimerStored();
     }
 
     protected override void OnDisable()
@@ -82,11 +92,7 @@ public class ResearchManager : Behaviour
     }
 
     /// <summary>How long a research of <paramref name="item"/> takes with the engineer at <paramref name="scientistLevel"/>.</summary>
-    public static float ResearchSeconds(EquipmentItemScriptable item, int scientistLevel)
-    {
-        float t = item.equipmentResearchTime;
-        return t + t * (scientistLevel - 1) * ScientistStep;
-    }
+    public static float ResearchSeconds(EquipmentItemScriptable item, int scientistLevel) => ProfileRules.ResearchSeconds(item.equipmentResearchTime, scientistLevel);
 
     /// <summary>Starts a research; the panel has taken its price already.</summary>
     public void ResearchStart(EquipmentItemScriptable item)
@@ -141,7 +147,10 @@ public class ResearchManager : Behaviour
     /// <summary>The watched video's reward: ten minutes off; a research with less left ends in the next frame.</summary>
     public void VideoSpeedUp()
     {
-        if (researching) researchTimeRemaining -= VideoSeconds;
+        if (!researching) return;
+        researchTimeRemaining -= VideoSeconds;
+        // stored with the reward, so a kill right after the video keeps it
+        if (currentResearch is not null && Keeper.Ready) Keeper.Save.SaveItemResearchTime(currentResearch);
     }
 
     /// <summary>The first catalogue item stored as being researched, which becomes the current one; null when none is.</summary>

@@ -173,7 +173,9 @@ public class GameManager : Behaviour, IMissionController
 
     private void SuccessDelay()
     {
-        SaveManager.ins!.player.gameLevel++;
+        // the counter stops at its top rather than wrapping round to a negative level
+        var profile = SaveManager.ins!.player;
+        if (profile.gameLevel < int.MaxValue) profile.gameLevel++;
         SaveManager.ins!.SaveGame();
         World.Current.Scenes.LoadScene(SuccessScene);
     }

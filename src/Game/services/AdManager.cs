@@ -120,7 +120,8 @@ public class AdManager : Singleton<AdManager>
     /// Shows a rewarded video. <paramref name="action"/> runs on the reward event, or with
     /// <paramref name="waitForClose"/> when the video closes (an early close too). With no video nothing runs.
     /// </summary>
-    public void ShowRewarded(Action action, bool waitForClose)
+    /// <returns>Whether a video is shown (or, in the editor, paid at once); false when none was available.</returns>
+    public bool ShowRewarded(Action action, bool waitForClose)
     {
         if (waitForClose)
         {
@@ -137,7 +138,7 @@ public class AdManager : Singleton<AdManager>
         if (sdk.IsRewardedVideoAvailable())
         {
             sdk.ShowRewardedVideo();
-            return;
+            return true;
         }
         Log.Info(Prefix + "IsRewardedVideoAvailable - False");
         // nothing is shown, so nothing may pay for this request later
@@ -147,7 +148,9 @@ public class AdManager : Singleton<AdManager>
         {
             Log.Info("Editor Rewarded");
             Pay(action);
+            return true;
         }
+        return false;
     }
 
     private void Pay(Action? action)

@@ -66,7 +66,6 @@ public class PreferencesTests : EngineTest
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"ints\":{\"a\":\"text\"}}")]
     [InlineData("")]
     [ExpectLog("is unreadable")]
     public void Corrupt_file_starts_empty_with_an_error_and_is_kept_until_the_next_save(string content)

@@ -72,6 +72,20 @@ public abstract class GameTest : IDisposable
         return node?["strings"]?[key]?.GetValue<string>();
     }
 
+    /// <summary>The profile texts set aside on disk (each under its own stamped key), in key order.</summary>
+    protected List<string> BackupsOnDisk()
+    {
+        var path = Path.Combine(tempDir, Preferences.FileName);
+        if (!File.Exists(path)) return [];
+        var strings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))?["strings"]?.AsObject();
+        if (strings is null) return [];
+        return strings.Where(static kv => kv.Key.StartsWith(SaveManager.BackupKey + "-", StringComparison.Ordinal))
+            .OrderBy(static kv => kv.Key, StringComparer.Ordinal).Select(static kv => kv.Value!.GetValue<string>()).ToList();
+    }
+
+    /// <summary>The one profile text set aside on disk.</summary>
+    protected string BackupOnDisk() => Assert.Single(BackupsOnDisk());
+
     public virtual void Dispose()
     {
         // a write still on its way finishes before its folder goes

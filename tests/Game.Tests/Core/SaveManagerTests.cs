@@ -166,17 +166,37 @@ public class SaveManagerTests : GameTest
         Assert.Equal(3, Player.GetP1Index());
     }
 
-    [Fact]
+    [Theory]
+    [InlineData("{\"Money\":12,\"getSlot", "Unterminated string")]
+    [InlineData("null", "it holds no profile")]
+    [InlineData("", "it holds no profile")]
+    [InlineData("  ", "it holds no profile")]
     [ExpectLog("The stored profile cannot be read")]
-    public void An_unreadable_stored_profile_is_kept_aside_and_the_start_goes_on_afresh()
+    public void An_unreadable_stored_profile_is_kept_aside_and_the_start_goes_on_afresh(string stored, string reason)
     {
-        Preferences.SetString(SaveManager.PlayerKey, "{\"Money\":12,\"getSlot");
+        Preferences.SetString(SaveManager.PlayerKey, stored);
         var keeper = MakeKeeper();
         keeper.LoadGame();
-        Assert.Equal("{\"Money\":12,\"getSlot", OnDisk(SaveManager.BackupKey));
-        Assert.Equal(1, Log.Count(LogLevel.Error, "cannot be read"));
+        Assert.Equal(stored, BackupOnDisk());
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("cannot be read (" + reason, StringComparison.Ordinal));
         Assert.Equal(100, keeper.player.Money);
         Assert.Equal(keeper.GetString(), OnDisk(SaveManager.PlayerKey));
+    }
+
+    [Fact]
+    [ExpectLog("The stored profile cannot be read")]
+    public void Every_profile_text_set_aside_keeps_a_key_of_its_own()
+    {
+        var keeper = MakeKeeper();
+        Preferences.SetString(SaveManager.PlayerKey, "{\"Money\":1,");
+        keeper.LoadGame();
+        Preferences.SetString(SaveManager.PlayerKey, "{\"Money\":2,");
+        Assert.True(keeper.SetAsideUnreadableProfile());
+        var mended = ProfileText.Write(TestProfiles.Starting()).Replace("\"Money\":100", "\"Money\":-3", StringComparison.Ordinal);
+        Preferences.SetString(SaveManager.PlayerKey, mended);
+        keeper.LoadGame();
+        Assert.Equal(["{\"Money\":1,", "{\"Money\":2,", mended], BackupsOnDisk());
+        Assert.Equal(2, Log.Count(LogLevel.Error, "cannot be read"));
     }
 
     [Fact]
@@ -281,7 +301,7 @@ public class SaveManagerTests : GameTest
         Assert.Equal(2, keeper.player.getSlotListData[0].level);
         if (field != "Money") Assert.Equal(4321, keeper.player.Money);
         if (field != "p1Index") Assert.Equal(3, keeper.player.p1Index);
-        Assert.Equal(text, OnDisk(SaveManager.BackupKey));
+        Assert.Equal(text, BackupOnDisk());
         Assert.Equal(keeper.GetString(), OnDisk(SaveManager.PlayerKey));
         Assert.Null(ProfileRules.Problem(keeper.player));
     }
@@ -302,7 +322,7 @@ public class SaveManagerTests : GameTest
         keeper.LoadGame();
         Assert.Equal(expected, keeper.player.p1Index);
         Assert.DoesNotContain(Log.Entries, e => e.Message.StartsWith("Profile: p1Index", StringComparison.Ordinal));
-        Assert.False(Preferences.HasKey(SaveManager.BackupKey));
+        Assert.DoesNotContain(Preferences.Keys(), k => k.StartsWith(SaveManager.BackupKey, StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string> RefusedCloudTexts => new()

@@ -132,15 +132,19 @@ public class SceneLoaderTests : GameTest
         Assert.Equal(2, Player.GetP1Index());
     }
 
-    [Fact]
+    [Theory]
+    [InlineData("{\"Money\":5,\"p1Ind")]
+    [InlineData("null")]
+    [InlineData("")]
     [ExpectLog("The stored profile cannot be read")]
-    public void An_unreadable_stored_profile_is_set_aside_and_the_start_goes_on_as_a_first_start()
+    public void An_unreadable_stored_profile_is_set_aside_and_the_start_goes_on_as_a_first_start(string stored)
     {
-        Preferences.SetString(SaveManager.PlayerKey, "{\"Money\":5,\"p1Ind");
+        // the cloud copy is offered as on a first start: the 3 s wait, then character selection when it fails
+        Preferences.SetString(SaveManager.PlayerKey, stored);
         Start();
         int frames = FramesUntil("CharacterSelection");
         Assert.InRange(frames, 5 * FramesPerSecond, 5 * FramesPerSecond + 1);
-        Assert.Equal("{\"Money\":5,\"p1Ind", OnDisk(SaveManager.BackupKey));
+        Assert.Equal(stored, BackupOnDisk());
         Assert.Equal(1, Log.Count(LogLevel.Error, "cannot be read"));
         Assert.Equal(100, SaveManager.ins!.player.Money);
     }

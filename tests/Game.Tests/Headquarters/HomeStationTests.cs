@@ -228,12 +228,31 @@ public class HomeStationTests : HomeTest
         Clean();
     }
 
-    [Fact]
-    public void A_stored_charge_without_time_left_resumes_with_two_minutes()
+    /// <summary>A running charge stored with a time outside its level's full charge starts again in full, never ends for nothing.</summary>
+    [Theory]
+    [InlineData(1, 0f, 420f)]
+    [InlineData(4, 0f, 180f)]
+    [InlineData(2, -5f, 360f)]
+    [InlineData(1, float.NaN, 420f)]
+    [InlineData(3, 3e9f, 240f)]
+    [InlineData(1, 400f, 400f)]
+    public void A_stored_charge_resumes_within_its_level_full_time(int level, float stored, float resumed)
     {
-        OpenStockedHome(p => { p.p1Charged = false; p.charging = true; p.chargeRemaining = 0f; });
+        OpenStockedHome(p =>
+        {
+            p.p1Charged = false;
+            p.charging = true;
+            p.chargeRemaining = stored;
+            p.getSlotListData.Single(s => s.slotName == "SLOT_CHARGING1").level = level;
+        });
         Assert.True(Charge.c1Data.charging);
-        Assert.InRange(Charge.p1TimeCount, 119f, 120f);
+        Assert.InRange(Charge.p1TimeCount, resumed - 1f, resumed);
+        Assert.Equal(resumed == stored ? 0 : 1, Log.Count(LogLevel.Warning, "Profile: chargeRemaining"));
+        // and it runs down: every frame moves it, the text shows it
+        float before = Charge.p1TimeCount;
+        host.StepSeconds(1f);
+        Assert.InRange(before - Charge.p1TimeCount, 0.9f, 1.1f);
+        Assert.Equal(ChargeManager.Format(Charge.p1TimeCount), Charge.playerChargeTimeText!.text);
     }
 
     [Fact]
