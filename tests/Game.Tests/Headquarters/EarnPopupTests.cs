@@ -249,4 +249,28 @@ public sealed class EarnPopupTests : GameTest
         Assert.Equal("", Preferences.GetString(EarnPopup.EarnTypeKey, ""));
         Assert.Equal(["Warning: EarnPopup: a reward's link is not an absolute https address; nothing opened"], Problems());
     }
+
+    [Fact]
+    public void A_video_reward_that_no_video_could_show_leaves_nothing_to_pay()
+    {
+        var watch = Video("watch", 200);
+        var follow = Link("follow", 150);
+        var popup = Open(null, watch, follow);
+        int coins = Profile.Money;
+        Show(popup);
+        ServicePlatform.LocalAds.SetRewardedAvailable(false);
+        ClickRow(watch);
+        Assert.False(ServicePlatform.LocalAds.isShowing);
+        Assert.Equal("", Preferences.GetString(EarnPopup.EarnTypeKey));
+
+        // the next rebuilds, now and after a restart's worth of waiting, pay nothing for it
+        LeaveAndReturn(10, popup);
+        popup.gameObject.SetActive(false);
+        host.Step();
+        popup.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal(coins, Profile.Money);
+        Assert.Empty(Profile.earnedMoneys);
+        Assert.False(Taken(watch));
+    }
 }
