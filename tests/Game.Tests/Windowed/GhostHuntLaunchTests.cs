@@ -111,7 +111,7 @@ public partial class GhostHuntLaunchTests(ITestOutputHelper output)
     }
 
     /// <summary>The game built next to these tests (same configuration), found from the solution folder.</summary>
-    private static string GameDll()
+    internal static string GameDll()
     {
         var testDir = new DirectoryInfo(AppContext.BaseDirectory); // .../tests/Game.Tests/bin/<Config>/<tfm>/
         string tfm = testDir.Name, config = testDir.Parent!.Name;
