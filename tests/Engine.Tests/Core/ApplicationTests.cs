@@ -103,6 +103,27 @@ public class ApplicationTests : EngineTest
         finally { Application.urlOpener = null; }
     }
 
+    [Theory]
+    [InlineData("javascript:")]
+    [InlineData("https://example.com/?q=")]
+    public void A_huge_link_is_quoted_short_in_the_log_and_on_one_line(string start)
+    {
+        var huge = start + new string('x', 2_000_000) + "\nforged line";
+        Application.OpenURL(huge);
+        var line = Assert.Single(Log.Entries, e => e.Message.Contains("Refused to open", StringComparison.Ordinal) || e.Message.StartsWith("Open URL", StringComparison.Ordinal));
+        Assert.InRange(line.Message.Length, 1, 300);
+        Assert.DoesNotContain('\n', line.Message);
+        Assert.Contains("more characters", line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_desktop_opener_refuses_a_huge_address_in_a_short_line()
+    {
+        Desktop.DesktopLinks.Open(new Uri("ftp://example.com/" + new string('y', 2_000_000)));
+        var line = Assert.Single(Log.Entries, e => e.Message.Contains("Refused to open", StringComparison.Ordinal));
+        Assert.InRange(line.Message.Length, 1, 300);
+    }
+
     [Fact]
     public void The_desktop_opener_hands_the_address_over_as_one_argument_without_a_shell()
     {
