@@ -42,16 +42,24 @@ public class HomeStationTests : HomeTest
     }
 
     [Fact]
-    public void With_the_games_own_slower_flights_every_carried_ghost_ends_in_the_full_capsule_or_stays_carried()
+    public void With_the_games_own_slower_flights_the_capsule_takes_three_and_the_rest_stay_carried()
     {
         OpenStockedHome(p => p.catchedGhost = 5);
-        // the game's own flights: they take longer than the tick
+        // the game's own flights: they take longer than the tick, so several are in the air at once
         StandOn(CapsulePad, 2f);
-        host.StepSeconds(6f);
+        int most = 0;
+        for (int i = 0; i < 6 * 64; i++)
+        {
+            host.Step();
+            most = Math.Max(most, Slot("SLOT_CAPSULE1").capacity);
+        }
         Assert.False(Capsules.Delivering);
-        Assert.Equal(5, Profile.catchedGhost + Slot("SLOT_CAPSULE1").capacity);
-        Assert.InRange(Slot("SLOT_CAPSULE1").capacity, 3, 5);
+        Assert.Equal(3, most);
+        Assert.Equal(3, Slot("SLOT_CAPSULE1").capacity);
+        Assert.Equal(2, Profile.catchedGhost);
         Assert.True(Capsules.c1Full);
+        Assert.True(Ui.capsulePanel!.activeSelf);
+        Assert.Equal("9", Ui.capsulePanel.GetComponent<CapsulePanel>()!.priceText!.text);
         Clean();
     }
 
