@@ -292,6 +292,30 @@ public class HomeStationTests : HomeTest
         Clean();
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_payment_already_at_or_above_the_price_shows_nothing_to_pay_and_completes_without_a_coin(int over)
+    {
+        Store(p => p.Money = 100);
+        OpenHome();
+        var lab = PadOf("SLOT_LABORATORY");
+        Assert.True(host.StepUntil(() => lab.activeSelf, 120));
+        var pad = lab.GetComponent<BuyPlane>()!;
+        Assert.True(pad.price > 0);
+        // a payment kept from when the station cost more
+        Slot("SLOT_LABORATORY").paid = pad.price + over;
+        pad.CheckBuy();
+        Assert.Equal("0", pad.txtPrice!.text);
+        Assert.Equal(1f, pad.paidValue!.fillAmount);
+        StandOn(lab, 1f);
+        Assert.True(pad.buyed);
+        Assert.Equal(100, Profile.Money);
+        Assert.Equal(1, Slot("SLOT_LABORATORY").level);
+        Assert.Equal("0", pad.txtPrice.text);
+        Clean();
+    }
+
     [Fact]
     public void A_free_pad_or_a_station_at_its_top_level_takes_nothing_and_changes_nothing()
     {
