@@ -1,0 +1,51 @@
+using GhostHunt.Engine;
+using GhostHunt.Game.Missions;
+using GhostHunt.Game.Content;
+
+namespace GhostHunt.Game.Tests.Missions;
+
+/// <summary>What the mission HUD shows and keeps doing while the player plays, also with it hidden.</summary>
+public class HudTests : MissionTest
+{
+    private static bool Shown(string key) =>
+        EngineObject.FindObjectsOfType<LocalisedText>(true).Any(t => t.key == key && t.gameObject.activeInHierarchy);
+
+    private void PressU()
+    {
+        host.Input.Tap(KeyCode.U);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void With_the_hud_hidden_the_hunter_walks_the_catch_runs_and_the_battery_still_decides_and_the_hint_says_how_to_bring_it_back()
+    {
+        StartMission();
+        StepPastArrival();
+        Assert.False(Shown("PressUForHud"));
+        PressU();
+        Assert.False(Mission.UI_Canvas!.activeSelf);
+        Assert.True(Shown("PressUForHud"));
+
+        // walking
+        var at = Hunter.transform.position;
+        DragStickUp(40);
+        Assert.True(Vector3.Distance(at, Hunter.transform.position) > 0.5f, "the hunter never walked with the HUD hidden");
+
+        // the catch: taps reach it and cost the battery; without them the ghost breaks free
+        GoToGhost();
+        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 900), "no catch began with the HUD hidden");
+        float charge = Mission.charge;
+        Click(TapPoint);
+        Assert.Equal(charge - 1f, Mission.charge);
+        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.roaming, 900), "the catch never ended with the HUD hidden");
+
+        // an empty battery loses the mission
+        Mission.charge = 0f;
+        host.Step(2);
+        Assert.True(Mission.gameFinished && Mission.IsLost);
+
+        PressU();
+        Assert.True(Mission.UI_Canvas.activeSelf);
+        Assert.False(Shown("PressUForHud"));
+    }
+}
