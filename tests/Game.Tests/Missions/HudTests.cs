@@ -48,4 +48,37 @@ public class HudTests : MissionTest
         Assert.True(Mission.UI_Canvas.activeSelf);
         Assert.False(Shown("PressUForHud"));
     }
+
+    [Fact]
+    public void The_catch_notices_go_when_the_catch_ends_lost_or_won()
+    {
+        StartMission();
+        StepPastArrival();
+        var ui = UIManager.ins!;
+        GoToGhost();
+        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 900), "no catch began");
+        // no taps: the ghost breaks free, and the notice said so on the way
+        bool warned = false;
+        Assert.True(host.StepUntil(() =>
+        {
+            warned |= ui.txtRunningAway!.gameObject.activeSelf;
+            return Hunter.state == PlayerManager.States.roaming;
+        }, 900));
+        Assert.True(warned);
+        host.StepSeconds(1f);
+        Assert.False(ui.txtRunningAway!.gameObject.activeSelf);
+
+        // a catch won: the praise goes with the vacuuming
+        Assert.True(host.StepUntil(() => Mission.currentGhost!.state == Ghost.States.roaming, 900), "the ghost never settled after its escape");
+        GoToGhost();
+        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 900), "no second catch began");
+        Assert.True(host.StepUntil(() =>
+        {
+            ui.currentPositionScore = ui._desiredValue = 0.9f;
+            return Hunter.state == PlayerManager.States.vacuuming;
+        }, 900));
+        host.StepSeconds(1f);
+        Assert.False(ui.txtGreat!.gameObject.activeSelf);
+        Assert.False(ui.txtRunningAway.gameObject.activeSelf);
+    }
 }
