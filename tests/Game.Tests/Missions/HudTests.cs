@@ -81,4 +81,32 @@ public class HudTests : MissionTest
         Assert.False(ui.txtGreat!.gameObject.activeSelf);
         Assert.False(ui.txtRunningAway.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_scanner_card_reads_the_ghost_through_the_detect_sequence_and_the_vacuuming()
+    {
+        StartMission();
+        StepPastArrival();
+        var card = EngineObject.FindObjectOfType<RadarDisplay>(true)!;
+        string Reads() => card.label!.GetComponent<LocalisedText>()!.key;
+        int Lit() => card.bars.Count(b => b.color.a > 0.9f);
+        GoToGhost();
+        // the detect sequence lifts the ghost onto its fight beside the hunter
+        Assert.True(host.StepUntil(() => Mission.isCutscene && Mission.currentGhost!.state == Ghost.States.catching, 900), "no detect sequence");
+        for (int i = 0; i < 100 && Mission.isCutscene; i++)
+        {
+            host.Step();
+            Assert.Equal("GhostInSight", Reads());
+            Assert.True(Lit() >= 4, $"{Lit()} bars for a ghost beside the hunter");
+        }
+        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 120));
+        Assert.True(host.StepUntil(() =>
+        {
+            UIManager.ins!.currentPositionScore = UIManager.ins._desiredValue = 0.9f;
+            return Hunter.state == PlayerManager.States.vacuuming;
+        }, 900));
+        host.Step(10);
+        Assert.Equal("GhostCaught", Reads());
+        Assert.Equal(0, Lit());
+    }
 }

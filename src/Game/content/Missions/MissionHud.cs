@@ -336,12 +336,21 @@ public sealed class RadarDisplay : Behaviour
     {
         var mission = GameManager.ins;
         var hunter = PlayerManager.ins;
+        var ghost = mission != null ? mission.currentGhost : null;
         float a = 0f;
-        bool seen = false;
-        if (mission != null && hunter != null && mission.currentGhost != null && mission.currentGhost.mmIcon != null && mission.currentGhost.mmIcon.activeSelf)
+        bool seen = false, caught = false;
+        if (hunter != null && ghost != null)
         {
-            a = GameManager.RadarCloseness(Vector3.Distance(hunter.transform.position, mission.currentGhost.transform.position));
-            seen = mission.currentGhost.isVisible && mission.currentGhost.state == Ghost.States.roaming;
+            // read from the ghost itself, as the radar's beeps are: its minimap icon hides while the fight
+            // lifts it, and a caught ghost is no longer there to find
+            caught = ghost.state == Ghost.States.vacuuming;
+            bool fighting = ghost.state is Ghost.States.catching or Ghost.States.escaping;
+            bool sameStorey = MathF.Abs(hunter.transform.position.y - ghost.transform.position.y) < Ghost.IconHeight;
+            if (!caught && (fighting || sameStorey))
+            {
+                a = GameManager.RadarCloseness(Vector3.Distance(hunter.transform.position, ghost.transform.position));
+                seen = ghost.state == Ghost.States.catching || ghost.isVisible;
+            }
         }
         int lit = a <= 0f ? 0 : 1 + (int)(a * (Bars - 1) + 0.5f);
         if (lit != _lit)
@@ -360,7 +369,7 @@ public sealed class RadarDisplay : Behaviour
                 ping.color = flash ? PingOn : PingOff;
             }
         }
-        string key = seen ? "GhostInSight" : a > 0.5f ? "GhostClose" : "Searching";
+        string key = caught ? "GhostCaught" : seen ? "GhostInSight" : a > 0.5f ? "GhostClose" : "Searching";
         if (key != _key && label != null)
         {
             _key = key;
