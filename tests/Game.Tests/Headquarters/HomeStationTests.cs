@@ -221,6 +221,37 @@ public class HomeStationTests : HomeTest
     }
 
     [Fact]
+    public void A_coin_press_closes_the_panel_with_one_sound_and_a_charge_ending_under_it_counts_no_further_than_00_00()
+    {
+        OpenStockedHome(p => { p.p1Charged = false; p.charging = true; p.chargeRemaining = 50f; p.Money = 500; });
+        int Popups() => world.GetSystem<AudioSystem>()!.History.Count(h => h.Clip == SoundNames.Popup);
+        Ui.ChargePanelOpenClose(true);
+        Settle();
+        var panel = Ui.chargePanel!.GetComponent<ChargingPanel>()!;
+        int before = Popups();
+        panel.PriceButton();
+        host.Step();
+        Assert.Equal(before + 1, Popups());
+        Settle();
+        Assert.False(Ui.chargePanel.activeSelf);
+
+        // a charge that runs out with the panel open: its closing shows no time below zero
+        Charge.ChargeStart(1);
+        Ui.ChargePanelOpenClose(true);
+        Settle();
+        Charge.p1TimeCount = 0.5f;
+        var shown = new List<string>();
+        for (int i = 0; i < 90; i++)
+        {
+            host.Step();
+            if (Ui.chargePanel.activeSelf) shown.Add(panel.timeText!.text);
+        }
+        Assert.False(Ui.chargePanel.activeSelf);
+        Assert.DoesNotContain(shown, t => t.Contains('-'));
+        Assert.Equal("00:00", shown[^1]);
+    }
+
+    [Fact]
     public void A_charge_ending_on_its_own_closes_its_panel_and_brings_the_phone_to_10_s()
     {
         OpenStockedHome(p => { p.p1Charged = false; p.charging = true; p.chargeRemaining = 3f; });
