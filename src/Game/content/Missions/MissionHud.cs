@@ -118,7 +118,7 @@ public static class MissionHud
 
         var title = UiKit.Rect("Title", parent, new Vector2(760f, 64f), new Vector2(0f, -176f), 0.5f, 1f);
         UiKit.Rounded(title, new Color(0.05f, 0.07f, 0.13f, 0.55f), 32f);
-        UiKit.Label("TxtTitle", title.transform, d.Title, 36, Color.white, Vector2.zero, 740f, bold: true);
+        Localised(UiKit.Label("TxtTitle", title.transform, "", 36, Color.white, Vector2.zero, 740f, bold: true), d.Title);
     }
 
     private static void LowBattery(Transform parent, UIManager ui)
