@@ -119,15 +119,16 @@ public class BuyPlane : Behaviour
         time = 0f;
         // nothing to sell: a free or finished station takes no coins and changes nothing
         if (price <= 0 || ownedSlot == null || ownedSlot.AtTopLevel) return;
-        if (price - paid - MathF.Floor(coinDropPerTick) < 0f) coinDropPerTick = price - paid;
         if (paid < price)
         {
+            if (price - paid - MathF.Floor(coinDropPerTick) < 0f) coinDropPerTick = price - paid;
             int balance = Keeper.Profile.Money;
             int tick = (int)MathF.Floor(coinDropPerTick);
             if (balance - tick >= 0) Pay(tick);
             else if (balance > 0) Pay(balance);
         }
-        if (paid == price)
+        // a payment kept from a dearer price completes too
+        if (paid >= price)
         {
             buyed = true;
             ownedSlot.UpgradeLevel();
@@ -162,7 +163,7 @@ public class BuyPlane : Behaviour
 
     private void WritePrice()
     {
-        if (txtPrice != null) txtPrice.text = (price - paid).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (paidValue != null) paidValue.fillAmount = price > 0 ? paid / (float)price : 0f;
+        if (txtPrice != null) txtPrice.text = Math.Max(0, price - paid).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (paidValue != null) paidValue.fillAmount = price > 0 ? Math.Min(1f, paid / (float)price) : 0f;
     }
 }

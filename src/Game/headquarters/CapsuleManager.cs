@@ -170,8 +170,11 @@ public class CapsuleManager : Behaviour
         if (data is null) yield break;
         for (int i = 0; i < count; i++)
         {
-            if (data.capacity >= CapacityDetect(data.level))
+            // the ghosts still in the air are already bound for this capsule: counting them keeps it
+            // from ending above its maximum; the full capsule is reported once they are in
+            if (data.capacity + _inFlight >= CapacityDetect(data.level))
             {
+                if (_inFlight > 0) yield return new WaitUntil(() => _inFlight == 0);
                 SetFull(slotIndex, true);
                 SaveCapacityAll();
                 Refresh();

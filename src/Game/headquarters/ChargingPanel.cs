@@ -29,7 +29,8 @@ public class ChargingPanel : Behaviour
     protected override void Update()
     {
         var charge = ChargeManager.ins;
-        if (charge != null && timeText != null) timeText.text = ChargeManager.Format(charge.p1TimeCount);
+        // the countdown overshoots zero in the frame the charge ends; the closing panel stops at 00:00
+        if (charge != null && timeText != null) timeText.text = ChargeManager.Format(MathF.Max(0f, charge.p1TimeCount));
     }
 
     private void WritePrice()
@@ -74,7 +75,9 @@ public class ChargingPanel : Behaviour
         }
         if (!Keeper.Save.AddMoney(-HomeUIManager.HalfJobReward())) return;
         EndAll(charge);
-        if (HomeUIManager.ins != null && HomeUIManager.ins.chargePanel != null && HomeUIManager.ins.chargePanel.activeSelf)
+        // the end of the charge closes an open panel itself; a second close would sound twice
+        if (HomeUIManager.ins != null && HomeUIManager.ins.chargePanel != null && HomeUIManager.ins.chargePanel.activeSelf
+            && HomeUIManager.ins.chargePanel.GetComponent<Utilities.UI.UIElement>() is not { interactable: false })
             HomeUIManager.ins.ChargePanelOpenClose(false);
     }
 

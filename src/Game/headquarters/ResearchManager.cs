@@ -239,7 +239,10 @@ public class ResearchManager : Behaviour
 
     private void ClosePanel()
     {
-        if (laboratoryPanel != null && laboratoryPanel.gameObject.activeSelf) laboratoryPanel.gameObject.SetActive(false);
+        if (laboratoryPanel == null || !laboratoryPanel.gameObject.activeSelf) return;
+        laboratoryPanel.gameObject.SetActive(false);
+        // the banner went with the opening; it comes back as with a closing by hand
+        if (AdManager.ins != null) AdManager.ins.ShowBanner();
     }
 
     private static void PushCloud()

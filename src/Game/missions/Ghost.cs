@@ -12,6 +12,9 @@ public class Ghost : Behaviour
 {
     public enum States { roaming = 0, catching = 1, vacuuming = 2, escaping = 3 }
 
+    /// <summary>The minimap icon shows while the ghost is less than this above or below the hunter.</summary>
+    public const float IconHeight = 2f;
+
     /// <summary>A renderer that fades with sight, and its alpha range.</summary>
     public class Renderers
     {
@@ -77,7 +80,7 @@ public class Ghost : Behaviour
         var hunter = PlayerManager.ins;
         if (mmIcon != null && hunter != null)
         {
-            bool level = MathF.Abs(hunter.transform.position.y - transform.position.y) < 2f;
+            bool level = MathF.Abs(hunter.transform.position.y - transform.position.y) < IconHeight;
             if (mmIcon.activeSelf != level) mmIcon.SetActive(level);
         }
     }

@@ -278,7 +278,8 @@ public class PlayerManager : Behaviour, IHunter
                 foreach (var m in r.materials) m.SetFloat("_Alpha", alpha);
 
         if (vfxElectricity == null || muzzle == null || vfxBeam == null || target == null) return;
-        if (Physics.Raycast(muzzle.transform.position, vfxBeam.transform.forward, out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+        // the ghost's only root collider is a trigger, so this ray must take triggers
+        if (Physics.Raycast(muzzle.transform.position, vfxBeam.transform.forward, out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide)
             && hit.collider != null && hit.collider.gameObject == target.gameObject)
         {
             vfxElectricity.transform.position = hit.point;

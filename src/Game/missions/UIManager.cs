@@ -72,6 +72,9 @@ public class UIManager : Behaviour
         {
             SetActive(catchPanel, false);
             SetActive(radarPanel, true);
+            // the notices belong to a running catch
+            CatchTutorial.Hide(txtRunningAway);
+            CatchTutorial.Hide(txtGreat);
             if (mission.charge <= 0f && !VacuumingTheLastGhost(mission, hunter)) mission.GameLost();
         }
         SetActive(lowBattery, mission.charge < 5f);

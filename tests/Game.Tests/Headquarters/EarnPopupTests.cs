@@ -93,7 +93,7 @@ public sealed class EarnPopupTests : GameTest
         var popup = Open(null, follow);
         int coins = Profile.Money;
         Show(popup);
-        Assert.Equal("Earn 150 Money", follow.btn!.txtEarn!.text);
+        Assert.Equal("Earn 150 coins", follow.btn!.txtEarn!.text);
         Assert.Equal("150", follow.btn.money!.GetComponentInChildren<Text>(true)!.text);
         Assert.Equal("Follow", follow.btn.btnText!.text);
         // the reward's id is nowhere on screen
@@ -112,7 +112,7 @@ public sealed class EarnPopupTests : GameTest
         Assert.Equal(coins + 150, Profile.Money);
         Assert.Equal(["follow"], Profile.earnedMoneys);
         Assert.Equal("", Preferences.GetString(EarnPopup.EarnTypeKey));
-        Assert.Equal("Money added!", SDKManager.ins!.message);
+        Assert.Equal("Coins added!", SDKManager.ins!.message);
         Assert.True(Taken(follow));
         Assert.Contains("\"follow\"", Preferences.GetString(SaveManager.PlayerKey));
 

@@ -42,16 +42,24 @@ public class HomeStationTests : HomeTest
     }
 
     [Fact]
-    public void With_the_games_own_slower_flights_every_carried_ghost_ends_in_the_full_capsule_or_stays_carried()
+    public void With_the_games_own_slower_flights_the_capsule_takes_three_and_the_rest_stay_carried()
     {
         OpenStockedHome(p => p.catchedGhost = 5);
-        // the game's own flights: they take longer than the tick
+        // the game's own flights: they take longer than the tick, so several are in the air at once
         StandOn(CapsulePad, 2f);
-        host.StepSeconds(6f);
+        int most = 0;
+        for (int i = 0; i < 6 * 64; i++)
+        {
+            host.Step();
+            most = Math.Max(most, Slot("SLOT_CAPSULE1").capacity);
+        }
         Assert.False(Capsules.Delivering);
-        Assert.Equal(5, Profile.catchedGhost + Slot("SLOT_CAPSULE1").capacity);
-        Assert.InRange(Slot("SLOT_CAPSULE1").capacity, 3, 5);
+        Assert.Equal(3, most);
+        Assert.Equal(3, Slot("SLOT_CAPSULE1").capacity);
+        Assert.Equal(2, Profile.catchedGhost);
         Assert.True(Capsules.c1Full);
+        Assert.True(Ui.capsulePanel!.activeSelf);
+        Assert.Equal("9", Ui.capsulePanel.GetComponent<CapsulePanel>()!.priceText!.text);
         Clean();
     }
 
@@ -213,6 +221,37 @@ public class HomeStationTests : HomeTest
     }
 
     [Fact]
+    public void A_coin_press_closes_the_panel_with_one_sound_and_a_charge_ending_under_it_counts_no_further_than_00_00()
+    {
+        OpenStockedHome(p => { p.p1Charged = false; p.charging = true; p.chargeRemaining = 50f; p.Money = 500; });
+        int Popups() => world.GetSystem<AudioSystem>()!.History.Count(h => h.Clip == SoundNames.Popup);
+        Ui.ChargePanelOpenClose(true);
+        Settle();
+        var panel = Ui.chargePanel!.GetComponent<ChargingPanel>()!;
+        int before = Popups();
+        panel.PriceButton();
+        host.Step();
+        Assert.Equal(before + 1, Popups());
+        Settle();
+        Assert.False(Ui.chargePanel.activeSelf);
+
+        // a charge that runs out with the panel open: its closing shows no time below zero
+        Charge.ChargeStart(1);
+        Ui.ChargePanelOpenClose(true);
+        Settle();
+        Charge.p1TimeCount = 0.5f;
+        var shown = new List<string>();
+        for (int i = 0; i < 90; i++)
+        {
+            host.Step();
+            if (Ui.chargePanel.activeSelf) shown.Add(panel.timeText!.text);
+        }
+        Assert.False(Ui.chargePanel.activeSelf);
+        Assert.DoesNotContain(shown, t => t.Contains('-'));
+        Assert.Equal("00:00", shown[^1]);
+    }
+
+    [Fact]
     public void A_charge_ending_on_its_own_closes_its_panel_and_brings_the_phone_to_10_s()
     {
         OpenStockedHome(p => { p.p1Charged = false; p.charging = true; p.chargeRemaining = 3f; });
@@ -300,6 +339,30 @@ public class HomeStationTests : HomeTest
         // off and on again: the rest still shows
         StepOff();
         Assert.Equal((pad.price - 7).ToString(), pad.txtPrice!.text);
+        Clean();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_payment_already_at_or_above_the_price_shows_nothing_to_pay_and_completes_without_a_coin(int over)
+    {
+        Store(p => p.Money = 100);
+        OpenHome();
+        var lab = PadOf("SLOT_LABORATORY");
+        Assert.True(host.StepUntil(() => lab.activeSelf, 120));
+        var pad = lab.GetComponent<BuyPlane>()!;
+        Assert.True(pad.price > 0);
+        // a payment kept from when the station cost more
+        Slot("SLOT_LABORATORY").paid = pad.price + over;
+        pad.CheckBuy();
+        Assert.Equal("0", pad.txtPrice!.text);
+        Assert.Equal(1f, pad.paidValue!.fillAmount);
+        StandOn(lab, 1f);
+        Assert.True(pad.buyed);
+        Assert.Equal(100, Profile.Money);
+        Assert.Equal(1, Slot("SLOT_LABORATORY").level);
+        Assert.Equal("0", pad.txtPrice.text);
         Clean();
     }
 

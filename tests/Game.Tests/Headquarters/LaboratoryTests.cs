@@ -187,6 +187,21 @@ public class LaboratoryTests : HomeTest
     }
 
     [Fact]
+    public void A_research_ending_with_the_panel_open_closes_it_and_brings_the_banner_back()
+    {
+        OpenLab();
+        Assert.True(Ads.bannerShowing);
+        StartResearch("SLOT_CAPSULE1");
+        Assert.False(Ads.bannerShowing);
+        Lab.researchTimeRemaining = 0.5f;
+        host.StepSeconds(1f);
+        Assert.False(Lab.researching);
+        Assert.False(Panel.gameObject.activeSelf);
+        Assert.True(Ads.bannerShowing);
+        Clean();
+    }
+
+    [Fact]
     public void Too_few_coins_start_nothing()
     {
         OpenLab(money: 59);

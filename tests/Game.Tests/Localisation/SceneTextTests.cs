@@ -3,19 +3,28 @@ using GhostHunt.Engine.UI;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Core;
 using GhostHunt.Game.Headquarters;
+using GhostHunt.Game.Missions;
 using GhostHunt.Game.Presentation;
+using GhostHunt.Game.Services;
+using GhostHunt.Game.Services.StandIns;
 using GhostHunt.Game.Tests.Core;
 using Utilities.UI;
+using System.Text.RegularExpressions;
 
 namespace GhostHunt.Game.Tests.Localisation;
 
 /// <summary>
 /// Every registered scene, opened headless in every language with its panels opened one by one: no text key is
 /// missing (the tables warn once per missing key) and no shown text runs out of its box at the size it is drawn.
+/// In the game's own scenes every word shown, on screen and in the world, over the ads too, comes from the
+/// current language's table.
 /// </summary>
-public class SceneTextTests(ITestOutputHelper output) : GameTest(1f / 30f)
+public partial class SceneTextTests(ITestOutputHelper output) : GameTest(1f / 30f)
 {
     private const string StockedHome = "Home, stocked";
+
+    // the developer scenes are in English only
+    private static readonly HashSet<string> OwnScenes = SceneNames.Game.Where(s => s != SceneNames.TestSDKs).Append(StockedHome).ToHashSet();
 
     public static TheoryData<string, string> Cases()
     {
@@ -45,13 +54,26 @@ public class SceneTextTests(ITestOutputHelper output) : GameTest(1f / 30f)
         Assert.Equal(code, Localization.CurrentCode);
 
         var overflows = new SortedSet<string>(StringComparer.Ordinal);
+        var untranslated = new SortedSet<string>(StringComparer.Ordinal);
+        var table = OwnScenes.Contains(scene) ? TableTexts(code) : null;
+        void Look(string where)
+        {
+            Measure(overflows, where);
+            if (table != null) Translated(untranslated, table, where);
+        }
         host.StepSeconds(2f);
-        Measure(overflows, "");
-        foreach (var (name, show, hide) in Panels())
+        Look("");
+        // a mission's own screen comes once the van has arrived
+        if (GameManager.ins != null)
+        {
+            Assert.True(host.StepUntil(() => GameManager.ins == null || !GameManager.ins.isCutscene, 600), "the arrival never ended");
+            Look("arrived: ");
+        }
+        foreach (var (name, show, hide) in Panels(table != null))
         {
             show();
             host.StepSeconds(0.7f);
-            Measure(overflows, name + ": ");
+            Look(name + ": ");
             hide();
             host.StepSeconds(0.7f);
         }
@@ -60,9 +82,66 @@ public class SceneTextTests(ITestOutputHelper output) : GameTest(1f / 30f)
             .Select(e => e.Message).Distinct().ToList();
         foreach (var m in missing) output.WriteLine(m);
         foreach (var o in overflows) output.WriteLine("overflows: " + o);
+        foreach (var u in untranslated) output.WriteLine("not from the table: " + u);
         Assert.Empty(missing);
         Assert.Empty(overflows);
+        Assert.Empty(untranslated);
     }
+
+    /// <summary>Every text of a language, from all of its table files, and the languages' own names, longest first.</summary>
+    private static List<string> TableTexts(string code)
+    {
+        var texts = new List<string>();
+        foreach (var file in Directory.GetFiles(Localization.DefaultFolder, "*.json"))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            texts.Add(doc.RootElement.GetProperty("name").GetString()!);
+            if (doc.RootElement.GetProperty("code").GetString() != code) continue;
+            foreach (var p in doc.RootElement.GetProperty("texts").EnumerateObject()) texts.Add(p.Value.GetString()!);
+        }
+        return texts.Where(t => t.Length > 0).OrderByDescending(t => t.Length).ToList();
+    }
+
+    /// <summary>Shown texts, on screen and in the world, with words that no text of the table gives.</summary>
+    private static void Translated(SortedSet<string> untranslated, List<string> table, string where)
+    {
+        foreach (var text in EngineObject.FindObjectsOfType<Text>())
+        {
+            if (!text.enabled || !text.gameObject.activeInHierarchy || text.color.a <= 0.01f) continue;
+            if (Untranslated(text.plainText, table)) untranslated.Add($"{where}{Path(text.transform)} \"{text.plainText.ReplaceLineEndings(" ")}\"");
+        }
+        foreach (var mesh in EngineObject.FindObjectsOfType<TextMesh>())
+        {
+            if (!mesh.enabled || !mesh.gameObject.activeInHierarchy || mesh.color.a <= 0.01f) continue;
+            if (Untranslated(mesh.text, table)) untranslated.Add($"{where}{Path(mesh.transform)} \"{mesh.text.ReplaceLineEndings(" ")}\"");
+        }
+    }
+
+    /// <summary>True when words are left once every table text (its placeholders standing for anything) is taken out.</summary>
+    internal static bool Untranslated(string shown, List<string> table)
+    {
+        if (!Letter().IsMatch(shown)) return false;
+        string rest = shown;
+        foreach (var t in table)
+        {
+            if (!rest.Contains(Literal().Split(t).OrderByDescending(x => x.Length).First(), StringComparison.Ordinal)) continue;
+            var pattern = @"(?<!\p{L})" + string.Join(".*?", Literal().Split(t).Select(Regex.Escape)) + @"(?!\p{L})";
+            rest = Regex.Replace(rest, pattern, " ");
+            if (!Letter().IsMatch(rest)) return false;
+        }
+        // multipliers such as "x5" and level marks such as "LVL2" are numbers
+        rest = Multiplier().Replace(rest, " ");
+        return Letter().IsMatch(rest);
+    }
+
+    [GeneratedRegex(@"\p{L}")]
+    private static partial Regex Letter();
+
+    [GeneratedRegex(@"\{\d+[^}]*\}")]
+    private static partial Regex Literal();
+
+    [GeneratedRegex(@"(?<!\p{L})([x×]|LVL|Lvl ?)\d+(?!\p{L})")]
+    private static partial Regex Multiplier();
 
     /// <summary>A player some missions in: a character, the first three stations, the tutorial done, coins and a helper.</summary>
     private static void StoreStockedProfile()
@@ -79,13 +158,23 @@ public class SceneTextTests(ITestOutputHelper output) : GameTest(1f / 30f)
         Preferences.Save();
     }
 
-    /// <summary>The panels a player can open in the running scene: the settings everywhere, the home panels at home.</summary>
-    private static List<(string name, Action show, Action hide)> Panels()
+    /// <summary>
+    /// The panels a player can open in the running scene: the settings everywhere, the home panels at home, and
+    /// over the game's own scenes the video and ad overlays, a video also with its reward granted.
+    /// </summary>
+    private List<(string name, Action show, Action hide)> Panels(bool ownScene)
     {
         var panels = new List<(string, Action, Action)>();
         var settings = EngineObject.FindObjectOfType<BtnSettings>();
         if (settings != null && UISettings.ins != null && UISettings.ins.panel != null)
             panels.Add(("settings", settings.OpenSettings, settings.OpenSettings));
+        if (ownScene && AdManager.ins != null)
+        {
+            var ads = ServicePlatform.LocalAds;
+            panels.Add(("video", () => AdManager.ins.ShowRewarded(static () => { }, false), ads.Close));
+            panels.Add(("video watched", () => { AdManager.ins.ShowRewarded(static () => { }, false); host.StepSeconds(0.3f); ads.FinishCountdown(); }, ads.Close));
+            panels.Add(("advertisement", () => AdManager.ins.ShowInterstitial(), ads.Close));
+        }
         var ui = HomeUIManager.ins;
         if (ui != null && World.Current.Scenes.ActiveSceneName == HomeScene.Name)
         {

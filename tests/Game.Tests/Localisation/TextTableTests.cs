@@ -58,10 +58,15 @@ public sealed partial class TextTableTests : IDisposable
 
     private static IEnumerable<string> Keys()
     {
-        // the English file is the reference list of keys
-        var json = File.ReadAllText(Path.Combine(Localization.DefaultFolder, "en.json"));
-        using var doc = System.Text.Json.JsonDocument.Parse(json);
-        return doc.RootElement.GetProperty("texts").EnumerateObject().Select(p => p.Name).ToList();
+        // the English files are the reference list of keys
+        var keys = new List<string>();
+        foreach (var file in Directory.GetFiles(Localization.DefaultFolder, "*.json"))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            if (doc.RootElement.GetProperty("code").GetString() == "en")
+                keys.AddRange(doc.RootElement.GetProperty("texts").EnumerateObject().Select(p => p.Name));
+        }
+        return keys;
     }
 
     private static string Placeholders(string text)

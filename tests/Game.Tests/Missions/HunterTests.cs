@@ -37,4 +37,31 @@ public class HunterTests : MissionTest
         Assert.Equal(0, shooter.CurrentDbWeaponIndex);
         Assert.True(Hunter.bagWeapon.activeSelf);
     }
+
+    [Fact]
+    public void The_spark_shows_where_the_beam_meets_the_ghost_while_the_catch_runs_and_goes_with_it()
+    {
+        StartMission();
+        StepPastArrival();
+        GoToGhost();
+        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 900), "no catch began");
+        var spark = Hunter.vfxElectricity!;
+        var ghost = Hunter.target!;
+        int frames = 0, shown = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            UIManager.ins!.currentPositionScore = UIManager.ins._desiredValue = 0.5f;
+            host.Step();
+            frames++;
+            if (!spark.activeSelf) continue;
+            shown++;
+            // at the beam's hit point, on the ghost's own collider
+            var body = ghost.GetComponent<Collider>()!;
+            Assert.True(Vector3.Distance(body.ClosestPoint(spark.transform.position), spark.transform.position) < 0.05f);
+        }
+        Assert.True(shown > frames / 2, $"the spark showed in {shown} of {frames} catch frames");
+        Hunter.CatchingFail();
+        host.Step();
+        Assert.False(spark.activeSelf);
+    }
 }

@@ -103,16 +103,17 @@ public class MendTests : MissionTest
         StartMission();
         StepPastArrival();
         var canvas = Mission.UI_Canvas!;
+        var ripples = UIManager.ins!.gameObject;
         Hunter.state = PlayerManager.States.catching;
         Mission.currentGhost!.data.difficulty = 115f;
         float charge = Mission.charge;
         UIManager.ins!.Tap();
         UIManager.ins.Tap();
         Assert.Equal(charge - 2f, Mission.charge);
-        Assert.Equal(2, canvas.GetComponentsInChildren<TapParticle>().Count);
+        Assert.Equal(2, ripples.GetComponentsInChildren<TapParticle>().Count);
         host.StepSeconds(0.5f);
         Assert.True(canvas != null && canvas.activeSelf);
-        Assert.Empty(canvas.GetComponentsInChildren<TapParticle>());
+        Assert.Empty(ripples.GetComponentsInChildren<TapParticle>());
         Assert.NotNull(UIManager.ins);
         Hunter.state = PlayerManager.States.roaming;
     }

@@ -14,6 +14,8 @@ public class StandInScreensTests : ServiceTest
 
     public StandInScreensTests()
     {
+        // the game loads its text tables before anything is built
+        if (Localization.Languages.Count == 0) Localization.LoadFolder(Localization.DefaultFolder);
         _ads = Make<AdManager>();
         _screens = LocalServiceScreens.Create();
         host.StepSeconds(1f);
@@ -62,7 +64,7 @@ public class StandInScreensTests : ServiceTest
         Assert.Equal("3", _screens.countdownText);
         host.StepSeconds(3f);
         Assert.Equal("", _screens.countdownText);
-        Assert.Equal("Reward granted!", _screens.adStatusText);
+        Assert.Equal(Localization.Get("AdRewardGranted"), _screens.adStatusText);
         Assert.Equal(1, paid);
         Click(CentreOf(_screens.closeButton));
         Assert.False(Ads.isShowing);

@@ -150,8 +150,8 @@ public static class CharacterSelectionScene
         CoreUi.Rounded(CoreUi.Rect("Board", go.transform, new Vector2(640f, 300f), Vector2.zero), Color.white, 60f);
         CoreUi.Rounded(CoreUi.Rect("Band", go.transform, new Vector2(600f, 90f), new Vector2(0f, -88f)), Palette.Orange, 45f);
         CoreUi.Ghost(go.transform, new Vector2(-235f, 50f), 110f);
-        CoreUi.Label("Title", go.transform, "GHOST HUNT", 72, Palette.Navy, new Vector2(62f, 50f), 520f, bold: true);
-        CoreUi.Label("HQ", go.transform, "HEADQUARTERS", 50, Color.white, new Vector2(0f, -88f), 600f, bold: true);
+        LocalisedText.On(CoreUi.Label("Title", go.transform, "", 72, Palette.Navy, new Vector2(62f, 50f), 520f, bold: true), "LogoTitle");
+        LocalisedText.On(CoreUi.Label("HQ", go.transform, "", 50, Color.white, new Vector2(0f, -88f), 600f, bold: true), "LogoHeadquarters");
         return go;
     }
 
@@ -162,7 +162,7 @@ public static class CharacterSelectionScene
         CoreUi.Canvas(go, 0);
         var heading = CoreUi.Rect("Heading", go.transform, new Vector2(700f, 96f), new Vector2(0f, 505f), 0.5f, 0f);
         CoreUi.Rounded(heading, new Color(0.11f, 0.16f, 0.29f, 0.82f), 55f);
-        CoreUi.Label("Text", heading.transform, "Choose your hunter", 52, Color.white, Vector2.zero, 680f, bold: true);
+        LocalisedText.On(CoreUi.Label("Text", heading.transform, "", 52, Color.white, Vector2.zero, 680f, bold: true), "ChooseHunter");
 
         Button Arrow(string name, float x, bool left)
         {
@@ -182,8 +182,9 @@ public static class CharacterSelectionScene
 
         var previous = Arrow("PreviousButton", -410f, left: true);
         var next = Arrow("NextButton", 410f, left: false);
-        var select = UiKit.Button("SelectButton", go.transform, "SELECT", new Vector2(560f, 160f), new Vector2(0f, 250f),
+        var select = UiKit.Button("SelectButton", go.transform, "", new Vector2(560f, 160f), new Vector2(0f, 250f),
             Palette.Green, Color.white, static () => { }, fontSize: 72, anchorY: 0f);
+        LocalisedText.On(UiKit.LabelOf(select)!, "SelectHunter");
         // hidden until game services have started
         select.gameObject.SetActive(false);
         return (previous, next, select);

@@ -82,8 +82,8 @@ internal static class HomePads
         return pad;
     }
 
-    /// <summary>A buy pad: a green slab that pulses, the coins still to pay and the paid part as a filling ring.</summary>
-    public static BuyPlane BuyPad(Transform holder, Vector3 localPosition)
+    /// <summary>A buy pad: a green slab that pulses, the picture of the station it builds, the coins still to pay and the paid part rising under them.</summary>
+    public static BuyPlane BuyPad(Transform holder, Vector3 localPosition, IconKind builds)
     {
         var go = new SceneObject("BuyPad", holder);
         go.transform.localPosition = localPosition;
@@ -97,15 +97,32 @@ internal static class HomePads
         var canvas = WorldCanvas("PriceCanvas", go.transform, new Vector3(0f, 0.09f, 0f), new Vector2(150f, 150f), flat: true);
         var bg = CoreUi.Rounded(CoreUi.Stretch("PaidBackground", canvas.transform, 8f), new Color(0.12f, 0.35f, 0.1f, 1f), 26f);
         bg.gameObject.SetActive(false);
-        var paid = CoreUi.Rounded(CoreUi.Stretch("Paid", canvas.transform, 8f), new Color(1f, 0.85f, 0.2f, 0.9f), 26f);
+        // the paid part rises from the bottom as a bar as high as the share paid: a canvas lying in the world
+        // cannot be clipped, so the fill itself is not drawn
+        var paid = CoreUi.Rounded(CoreUi.Stretch("Paid", canvas.transform, 8f), Color.clear, 26f);
         paid.fillMethod = FillMethod.Vertical;
         paid.fillAmount = 0f;
-        var coin = CoreUi.Rect("CoinIcon", canvas.transform, new Vector2(50f, 50f), new Vector2(0f, 36f));
+        var bar = CoreUi.Stretch("PaidBar", paid.transform);
+        bar.anchorMax = new Vector2(1f, 0f);
+        bar.pivot = new Vector2(0.5f, 0f);
+        bar.sizeDelta = Vector2.zero;
+        bar.anchoredPosition = Vector2.zero;
+        CoreUi.Rounded(bar, new Color(1f, 0.85f, 0.2f, 0.9f), 26f);
+        var rise = paid.gameObject.AddComponent<FillAsHeight>();
+        rise.source = paid;
+        rise.bar = bar;
+        var station = CoreUi.Rect("StationIcon", canvas.transform, new Vector2(58f, 58f), new Vector2(0f, 34f));
+        var picture = station.gameObject.AddComponent<Image>();
+        picture.sprite = SpriteFactory.Icon(builds);
+        picture.color = Color.white;
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        var coin = CoreUi.Rect("CoinIcon", canvas.transform, new Vector2(36f, 36f), new Vector2(-44f, -26f));
         var icon = coin.gameObject.AddComponent<Image>();
         icon.sprite = SpriteFactory.Icon(IconKind.Coin);
         icon.color = HomeLook.Coin;
         icon.raycastTarget = false;
-        var price = CoreUi.Label("Price", canvas.transform, "0", 56, Color.white, new Vector2(0f, -22f), 150f, bold: true);
+        var price = CoreUi.Label("Price", canvas.transform, "0", 50, Color.white, new Vector2(18f, -26f), 96f, bold: true);
 
         var pad = go.AddComponent<BuyPlane>();
         pad.pivot = pivot.transform;
@@ -125,5 +142,23 @@ internal static class HomePads
         var t = CoreUi.Label("Label_" + key, parent, "", size, colour, position, width);
         t.gameObject.AddComponent<LocalisedText>().key = key;
         return t;
+    }
+}
+
+/// <summary>Draws a fill as a bar from the bottom, as high as the fill amount of its source, where a fill cannot be clipped.</summary>
+public sealed class FillAsHeight : Behaviour
+{
+    public ProceduralImage? source;
+    public RectTransform? bar;
+    private float _shown = -1f, _height = -1f;
+
+    protected override void LateUpdate()
+    {
+        if (source == null || bar == null) return;
+        float height = source.rectTransform.rect.height;
+        if (source.fillAmount == _shown && height == _height) return;
+        _shown = source.fillAmount;
+        _height = height;
+        bar.sizeDelta = new Vector2(0f, height * _shown);
     }
 }

@@ -46,7 +46,8 @@ public static class HomeScene
         home.outsideSpawnPos = Marker("OutsideSpawn", OutsideSpawn);
         (home.cutsceneController, home.van) = HomeArrival.Build();
         for (int i = 0; i < 3; i++) home.agentDefaultPoses.Add(HomeProps.Desk(i, AgentSeat(i)));
-        home.agentDefaultPoses.Add(Marker("ScientistSeat", Laboratory + new Vector3(0f, 0f, -1.2f)));
+        // until the laboratory is bought the scientist waits where it will stand, behind its buy pad
+        home.agentDefaultPoses.Add(Marker("ScientistSeat", Laboratory + new Vector3(0f, 0f, 0.4f)));
         for (int i = 0; i < 3; i++) home.agentReadyPoses.Add(Marker("ReadyPose" + (i + 2), AgentReady(i)));
 
         // stations, each with its buy pad, in slot order (ids 1 to 9)

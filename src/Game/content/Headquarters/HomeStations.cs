@@ -16,7 +16,11 @@ internal static class HomeStations
     public static readonly Color ChargeAccent = new(0.95f, 0.68f, 0.1f);
     public const int BarSteps = 4;
 
-    private static CurrentLevelInitizer Holder(string name, Vector3 at, float yaw, EquipmentScriptable asset, int slotOrder)
+    // the laboratory's floor reaches 1.25 from its middle: its pad lies far enough out that a hunter (0.4 round)
+    // standing anywhere on it is clear of the booth that appears
+    public const float LaboratoryPadDistance = 2.45f;
+
+    private static CurrentLevelInitizer Holder(string name, Vector3 at, float yaw, EquipmentScriptable asset, int slotOrder, IconKind kind, float padDistance = 1.8f)
     {
         var go = new SceneObject(name);
         go.transform.SetPositionAndRotation(at, Quaternion.Euler(0f, yaw, 0f));
@@ -24,15 +28,15 @@ internal static class HomeStations
         holder.slotEquipments = asset;
         holder.slotOrder = slotOrder;
         holder.cameraTransform = go.transform;
-        // the pad sits in front of the station, where it will stand once bought
-        holder.buyPlaneInitial = HomePads.BuyPad(go.transform, new Vector3(0f, 0f, -1.8f)).gameObject;
+        // the pad sits in front of the station, clear of where it will stand once bought, and shows what it builds
+        holder.buyPlaneInitial = HomePads.BuyPad(go.transform, new Vector3(0f, 0f, -padDistance), kind).gameObject;
         return holder;
     }
 
     public static CurrentLevelInitizer Capsule(int n, EquipmentScriptable asset, CapsuleManager capsules)
     {
         // on the right wall, facing the room
-        var holder = Holder("Capsule" + n, HomeLook.Capsule(n), 90f, asset, n);
+        var holder = Holder("Capsule" + n, HomeLook.Capsule(n), 90f, asset, n, IconKind.Ghost);
         var pad = HomePads.CallPad("CapsuleArea" + n, holder.transform, new Vector3(0f, 0f, -1.8f), CallArea.CallType.Capsule, "PadCapsule", CapsuleAccent, world: false);
         pad.slotIndex = n;
         var bar = Bar(n, holder.transform);
@@ -72,7 +76,7 @@ internal static class HomeStations
 
     public static CurrentLevelInitizer Charging(int n, EquipmentScriptable asset, ChargeManager charge)
     {
-        var holder = Holder("ChargingStation" + n, HomeLook.Charging(n), -90f, asset, n);
+        var holder = Holder("ChargingStation" + n, HomeLook.Charging(n), -90f, asset, n, IconKind.Lightning);
         var canvas = HomePads.WorldCanvas("P" + n + "Canvas", holder.transform, new Vector3(0f, 2.4f, 0f), new Vector2(300f, 120f));
         canvas.transform.localScale = Vector3.one * 0.006f;
         switch (n)
@@ -108,7 +112,7 @@ internal static class HomeStations
 
     public static CurrentLevelInitizer Laboratory(EquipmentScriptable asset)
     {
-        var holder = Holder("Laboratory", HomeLook.Laboratory, 0f, asset, -1);
+        var holder = Holder("Laboratory", HomeLook.Laboratory, 0f, asset, -1, IconKind.Flask, LaboratoryPadDistance);
         // the research countdown shown at the laboratory while a research runs
         var canvas = HomePads.WorldCanvas("ResearchTime", holder.transform, new Vector3(0f, 3.2f, 0f), new Vector2(300f, 90f));
         canvas.transform.localScale = Vector3.one * 0.006f;

@@ -24,14 +24,23 @@ public static class MissionHud
     public static readonly Color Card = new(1f, 1f, 1f, 0.94f);
     public static readonly Color Danger = new(0.9f, 0.25f, 0.25f, 1f);
 
+    public const int HudOrder = 10;
+    public const int TouchOrder = 5;
+
     public static Parts Build(LevelDesign d)
     {
         var canvasGo = new SceneObject("UI_Canvas");
-        UiKit.Canvas(canvasGo, 10);
-        var ui = canvasGo.AddComponent<UIManager>();
+        UiKit.Canvas(canvasGo, HudOrder);
 
-        var (aim, stick) = AimArea(canvasGo.transform);
+        // the mini-game, the counters and the touch area live on a canvas of their own under the HUD, so
+        // hiding the HUD with U leaves the catch, the battery and walking running
+        var touch = new SceneObject("TouchCanvas");
+        UiKit.Canvas(touch, TouchOrder);
+        var ui = touch.AddComponent<UIManager>();
+        var (aim, stick) = AimArea(touch.transform);
         ui.aimArea = aim;
+        aim.tutorial = MoveHint(canvasGo.transform);
+
         RadarPanel(canvasGo.transform, ui);
         CatchPanel(canvasGo.transform, ui);
 
@@ -42,13 +51,30 @@ public static class MissionHud
 
         FailPanel(canvasGo.transform, ui);
 
+        // the desktop key swaps this canvas with the HUD; nothing of ours needs it besides
         var mobile = new SceneObject("MobilCanvas");
-        UiKit.Canvas(mobile, 10);
-        var hint = UiKit.Rect("Hint", mobile.transform, new Vector2(700f, 110f), new Vector2(0f, -60f), 0.5f, 1f);
+        UiKit.Canvas(mobile, HudOrder);
+        mobile.SetActive(false);
+
+        // how to bring the HUD back, shown exactly while it is hidden
+        var hintCanvas = new SceneObject("HudHint");
+        UiKit.Canvas(hintCanvas, HudOrder);
+        var hint = UiKit.Rect("Hint", hintCanvas.transform, new Vector2(700f, 110f), new Vector2(0f, -60f), 0.5f, 1f);
         UiKit.Rounded(hint, new Color(0.05f, 0.07f, 0.13f, 0.7f), 40f);
         Localised(UiKit.Label("Text", hint.transform, "", 40, Color.white, Vector2.zero, 680f, bold: true), "PressUForHud");
-        mobile.SetActive(false);
+        hintCanvas.SetActive(false);
+        var follow = touch.AddComponent<HudHiddenHint>();
+        follow.hud = canvasGo;
+        follow.hint = hintCanvas;
         return new Parts(canvasGo, mobile, general, ui, aim, stick);
+    }
+
+    private static SceneObject MoveHint(Transform parent)
+    {
+        var hint = UiKit.Rect("MoveHint", parent, new Vector2(720f, 110f), new Vector2(0f, 620f), 0.5f, 0f);
+        UiKit.Rounded(hint, new Color(0.05f, 0.07f, 0.13f, 0.6f), 55f);
+        Localised(UiKit.Label("Text", hint.transform, "", 44, Color.white, Vector2.zero, 700f, bold: true), "DragToWalk");
+        return hint.gameObject;
     }
 
     private static Image Icon(Transform parent, IconKind kind, Vector2 at, float size, Color colour, float anchorX = 0.5f, float anchorY = 0.5f)
@@ -92,7 +118,7 @@ public static class MissionHud
 
         var title = UiKit.Rect("Title", parent, new Vector2(760f, 64f), new Vector2(0f, -176f), 0.5f, 1f);
         UiKit.Rounded(title, new Color(0.05f, 0.07f, 0.13f, 0.55f), 32f);
-        UiKit.Label("TxtTitle", title.transform, d.Title, 36, Color.white, Vector2.zero, 740f, bold: true);
+        Localised(UiKit.Label("TxtTitle", title.transform, "", 36, Color.white, Vector2.zero, 740f, bold: true), d.Title);
     }
 
     private static void LowBattery(Transform parent, UIManager ui)
@@ -212,11 +238,6 @@ public static class MissionHud
         joystick.JoystickOutCircle = circle;
         joystick.Stick = stickImage;
         aim.joystick = joystick;
-
-        var hint = UiKit.Rect("MoveHint", rt.transform, new Vector2(720f, 110f), new Vector2(0f, 620f), 0.5f, 0f);
-        UiKit.Rounded(hint, new Color(0.05f, 0.07f, 0.13f, 0.6f), 55f);
-        Localised(UiKit.Label("Text", hint.transform, "", 44, Color.white, Vector2.zero, 700f, bold: true), "DragToWalk");
-        aim.tutorial = hint.gameObject;
         return (aim, joystick);
     }
 
@@ -243,6 +264,20 @@ public static class MissionHud
         ui.skipButton = skip.gameObject;
         dim.gameObject.SetActive(false);
         ui.uiFail = dim.gameObject;
+    }
+}
+
+/// <summary>The "press U" hint follows the HUD: up exactly while the HUD is hidden.</summary>
+public sealed class HudHiddenHint : Behaviour
+{
+    public SceneObject? hud;
+    public SceneObject? hint;
+
+    protected override void Update()
+    {
+        if (hud == null || hint == null) return;
+        bool on = !hud.activeSelf;
+        if (hint.activeSelf != on) hint.SetActive(on);
     }
 }
 
@@ -301,12 +336,21 @@ public sealed class RadarDisplay : Behaviour
     {
         var mission = GameManager.ins;
         var hunter = PlayerManager.ins;
+        var ghost = mission != null ? mission.currentGhost : null;
         float a = 0f;
-        bool seen = false;
-        if (mission != null && hunter != null && mission.currentGhost != null && mission.currentGhost.mmIcon != null && mission.currentGhost.mmIcon.activeSelf)
+        bool seen = false, caught = false;
+        if (hunter != null && ghost != null)
         {
-            a = GameManager.RadarCloseness(Vector3.Distance(hunter.transform.position, mission.currentGhost.transform.position));
-            seen = mission.currentGhost.isVisible && mission.currentGhost.state == Ghost.States.roaming;
+            // read from the ghost itself, as the radar's beeps are: its minimap icon hides while the fight
+            // lifts it, and a caught ghost is no longer there to find
+            caught = ghost.state == Ghost.States.vacuuming;
+            bool fighting = ghost.state is Ghost.States.catching or Ghost.States.escaping;
+            bool sameStorey = MathF.Abs(hunter.transform.position.y - ghost.transform.position.y) < Ghost.IconHeight;
+            if (!caught && (fighting || sameStorey))
+            {
+                a = GameManager.RadarCloseness(Vector3.Distance(hunter.transform.position, ghost.transform.position));
+                seen = ghost.state == Ghost.States.catching || ghost.isVisible;
+            }
         }
         int lit = a <= 0f ? 0 : 1 + (int)(a * (Bars - 1) + 0.5f);
         if (lit != _lit)
@@ -325,7 +369,7 @@ public sealed class RadarDisplay : Behaviour
                 ping.color = flash ? PingOn : PingOff;
             }
         }
-        string key = seen ? "GhostInSight" : a > 0.5f ? "GhostClose" : "Searching";
+        string key = caught ? "GhostCaught" : seen ? "GhostInSight" : a > 0.5f ? "GhostClose" : "Searching";
         if (key != _key && label != null)
         {
             _key = key;

@@ -40,11 +40,7 @@ internal static class MissionKit
     public static Color Shade(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
 
     /// <summary>The text shows <paramref name="key"/> in the current language.</summary>
-    public static Text Localised(Text t, string key)
-    {
-        t.gameObject.AddComponent<LocalisedText>().key = key;
-        return t;
-    }
+    public static Text Localised(Text t, string key) => LocalisedText.On(t, key);
 
     /// <summary>An element that pops in when shown and out when hidden, with an idle animation when given one.</summary>
     public static UIElement Pop(SceneObject go, Animation? idle = null)

@@ -10,6 +10,7 @@ namespace GhostHunt.Game.Content;
 /// <summary>
 /// One haunted building: its rooms either side of a hall, its colours and the battery of its mission. Rows and
 /// TwoSides give the building's grid; <see cref="Plans"/>, where set, says which rooms of it each storey has.
+/// Title and RoomNames are text keys; a name that comes round again is numbered, and a single name numbers every room.
 /// </summary>
 public sealed record LevelDesign(
     string Name,
@@ -98,38 +99,38 @@ public static class MissionLevels
     /// </summary>
     public static readonly LevelDesign[] Designs =
     [
-        new("Level1", "Maple Street House", 100f, 2, true, 7f, 7f,
+        new("Level1", "BuildingLevel1", 100f, 2, true, 7f, 7f,
             new Color(0.55f, 0.5f, 0.62f), new Color(0.93f, 0.86f, 0.7f), new Color(0.62f, 0.52f, 0.42f),
             [new Color(0.55f, 0.7f, 0.78f), new Color(0.85f, 0.62f, 0.5f), new Color(0.6f, 0.75f, 0.55f), new Color(0.8f, 0.72f, 0.45f)],
-            ["Kitchen", "Living Room", "Study", "Bedroom", "Nursery", "Bathroom", "Attic", "Guest Room"], CatchTutorial: true,
+            ["RoomKitchen", "RoomLivingRoom", "RoomStudy", "RoomBedroom", "RoomNursery", "RoomBathroom", "RoomAttic", "RoomGuestRoom"], CatchTutorial: true,
             // an L: the back room west of the hall is the garden corner, on both storeys
             Plans: ["### .##", "### .##"]),
-        new("Level2", "Old Library", 100f, 3, true, 6.5f, 6f,
+        new("Level2", "BuildingLevel2", 100f, 3, true, 6.5f, 6f,
             new Color(0.42f, 0.34f, 0.3f), new Color(0.85f, 0.7f, 0.45f), new Color(0.5f, 0.36f, 0.28f),
             [new Color(0.6f, 0.45f, 0.35f), new Color(0.45f, 0.55f, 0.4f), new Color(0.7f, 0.6f, 0.42f), new Color(0.5f, 0.45f, 0.6f), new Color(0.65f, 0.5f, 0.4f), new Color(0.55f, 0.6f, 0.5f)],
-            ["Reading Room", "Archive", "Map Room", "Stacks", "Study Hall", "Office", "Rare Books", "Bindery", "Catalogue", "Gallery", "Tower Room", "Reading Nook"],
+            ["RoomReadingRoom", "RoomArchive", "RoomMapRoom", "RoomStacks", "RoomStudyHall", "RoomOffice", "RoomRareBooks", "RoomBindery", "RoomCatalogue", "RoomGallery", "RoomTowerRoom", "RoomReadingNook"],
             // one solid block, the upper storey over its front rows
             Plans: ["### ### ###", "### ###"]),
-        new("Level3", "Seaside Motel", 100f, 4, false, 8f, 5.5f,
+        new("Level3", "BuildingLevel3", 100f, 4, false, 8f, 5.5f,
             new Color(0.45f, 0.65f, 0.72f), new Color(0.98f, 0.95f, 0.85f), new Color(0.75f, 0.7f, 0.6f),
             [new Color(0.95f, 0.75f, 0.65f), new Color(0.6f, 0.8f, 0.85f), new Color(0.95f, 0.85f, 0.55f), new Color(0.7f, 0.85f, 0.65f)],
-            ["Room 1", "Room 2", "Room 3", "Room 4", "Room 5", "Room 6", "Room 7", "Room 8", "Room 9", "Room 10", "Room 11", "Room 12"], Floors: 3),
-        new("Level4", "Hillside School", 100f, 3, true, 8f, 7.5f,
+            ["RoomNumbered"], Floors: 3),
+        new("Level4", "BuildingLevel4", 100f, 3, true, 8f, 7.5f,
             new Color(0.75f, 0.45f, 0.35f), new Color(0.95f, 0.9f, 0.8f), new Color(0.55f, 0.6f, 0.65f),
             [new Color(0.55f, 0.65f, 0.85f), new Color(0.85f, 0.8f, 0.5f), new Color(0.6f, 0.8f, 0.6f), new Color(0.85f, 0.6f, 0.6f)],
-            ["Classroom", "Gym", "Science Lab", "Canteen", "Music Room", "Library", "Art Room", "Staff Room"],
+            ["RoomClassroom", "RoomGym", "RoomScienceLab", "RoomCanteen", "RoomMusicRoom", "RoomLibrary", "RoomArtRoom", "RoomStaffRoom"],
             // the playground court sits in a notch of the west side; upstairs only the east wing
             Plans: ["### .## ###", ".## .## .##"]),
-        new("Level5", "City Hospital", 100f, 4, true, 6f, 5.5f,
+        new("Level5", "BuildingLevel5", 100f, 4, true, 6f, 5.5f,
             new Color(0.62f, 0.75f, 0.72f), new Color(0.96f, 0.98f, 0.98f), new Color(0.78f, 0.82f, 0.82f),
             [new Color(0.7f, 0.85f, 0.9f), new Color(0.85f, 0.9f, 0.8f), new Color(0.9f, 0.85f, 0.9f), new Color(0.8f, 0.88f, 0.95f), new Color(0.92f, 0.9f, 0.8f), new Color(0.78f, 0.9f, 0.85f)],
-            ["Ward A", "Ward B", "X-Ray", "Pharmacy", "Waiting Room", "Surgery", "Ward C", "Ward D", "Lab", "Records", "Nursery", "Morgue"],
+            ["RoomWardA", "RoomWardB", "RoomXRay", "RoomPharmacy", "RoomWaitingRoom", "RoomSurgery", "RoomWardC", "RoomWardD", "RoomLab", "RoomRecords", "RoomBabyWard", "RoomMorgue"],
             // an H: the front wards and the back block joined by a corridor between two gardens
             Plans: ["### ### .#. ###", "### ###"]),
-        new("Level6", "Grand Mansion", 100f, 3, true, 9f, 8f,
+        new("Level6", "BuildingLevel6", 100f, 3, true, 9f, 8f,
             new Color(0.35f, 0.3f, 0.45f), new Color(0.9f, 0.78f, 0.4f), new Color(0.45f, 0.2f, 0.25f),
             [new Color(0.55f, 0.35f, 0.4f), new Color(0.35f, 0.45f, 0.55f), new Color(0.5f, 0.45f, 0.3f), new Color(0.4f, 0.5f, 0.4f)],
-            ["Ballroom", "Dining Hall", "Gallery", "Conservatory", "Billiard Room", "Chapel", "Library", "Study", "Master Bedroom", "Guest Suite"],
+            ["RoomBallroom", "RoomDiningHall", "RoomGallery", "RoomConservatory", "RoomBilliardRoom", "RoomChapel", "RoomLibrary", "RoomStudy", "RoomMasterBedroom", "RoomGuestSuite"],
             // a U: two wings reach back round a walled garden, entered from the end of the hall
             Plans: ["### ### #.#", "### ###"], StairWest: true),
     ];

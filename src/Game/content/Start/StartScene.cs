@@ -50,13 +50,13 @@ public static class StartScene
     {
         CoreUi.Plain(area, Palette.Navy);
         var t = area.transform;
-        CoreUi.Label("Title", t, GameInfo.Title, 104, Color.white, new Vector2(0, 520), bold: true);
+        LocalisedText.On(CoreUi.Label("Title", t, "", 104, Color.white, new Vector2(0, 520), bold: true), "GameTitle");
         CoreUi.Ghost(t, new Vector2(0, 120), 300f);
-        CoreUi.Label("Tagline", t, "No ghost too big, no job too small", 40, Palette.GhostCyan, new Vector2(0, -170));
+        LocalisedText.On(CoreUi.Label("Tagline", t, "", 40, Palette.GhostCyan, new Vector2(0, -170)), "Tagline");
 
         var bar = CoreUi.Rect("LoadingBar", t, new Vector2(760, 64), new Vector2(0, -420));
         var slider = CoreUi.ProgressBar(bar, Color.white, 32f, Palette.Orange, 22f, 10f);
-        CoreUi.Label("Label", t, "Loading...", 44, Color.white, new Vector2(0, -520));
+        LocalisedText.On(CoreUi.Label("Label", t, "", 44, Color.white, new Vector2(0, -520)), "Loading");
         return slider;
     }
 }

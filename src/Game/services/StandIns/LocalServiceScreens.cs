@@ -26,6 +26,7 @@ public sealed class LocalServiceScreens : Behaviour
     private Text _adStatus = null!;
     private Button _close = null!;
     private SceneObject _panel = null!;
+    private Text _adTag = null!, _offer = null!, _note = null!, _closeLabel = null!;
     private Text _panelTitle = null!;
     private Text _panelBody = null!;
     private int _shownSecond = -1;
@@ -68,8 +69,8 @@ public sealed class LocalServiceScreens : Behaviour
             .rectTransform.anchoredPosition = new Vector2(0f, BannerHeight - 8f);
         var tag = UiKit.Rect("AdTag", strip.transform, new Vector2(90, 56), new Vector2(30, 0), 0f, 0.5f);
         UiKit.Rounded(tag, Palette.Orange, 12f);
-        UiKit.Label("Text", tag.transform, "AD", 34, Color.white, Vector2.zero, 90f, bold: true);
-        UiKit.ShrinkToFit(UiKit.Label("Offer", strip.transform, "Ghost Hunt Supplies: new vacuums in store!", 40, Palette.Navy, new Vector2(60, 0), 900f, bold: true), 28);
+        _adTag = UiKit.ShrinkToFit(UiKit.Label("Text", tag.transform, "", 34, Color.white, Vector2.zero, 90f, bold: true), 20);
+        _offer = UiKit.ShrinkToFit(UiKit.Label("Offer", strip.transform, "", 40, Palette.Navy, new Vector2(60, 0), 900f, bold: true), 28);
         var click = strip.gameObject.AddComponent<Button>();
         click.transition = SelectionTransition.None;
         click.onClick.AddListener(static () => ServicePlatform.LocalAds.Raise("BannerAdClickedEvent"));
@@ -89,9 +90,10 @@ public sealed class LocalServiceScreens : Behaviour
         _ring.borderWidth = 26f;
         _countdown = UiKit.Label("Countdown", ringRect.transform, "", 150, Color.white, Vector2.zero, 340f, bold: true);
         _adStatus = UiKit.Label("Status", screen.transform, "", 46, Color.white, new Vector2(0, -320), 880f);
-        UiKit.Label("Note", overlay.transform, "Local test ad", 36, Palette.Grey, new Vector2(0, -560), 900f);
-        _close = UiKit.Button("Close", overlay.transform, "Close", new Vector2(260, 110), new Vector2(-40, -60),
+        _note = UiKit.Label("Note", overlay.transform, "", 36, Palette.Grey, new Vector2(0, -560), 900f);
+        _close = UiKit.Button("Close", overlay.transform, "", new Vector2(260, 110), new Vector2(-40, -60),
             Color.white, Palette.Navy, static () => ServicePlatform.LocalAds.Close(), 46, 1f, 1f);
+        _closeLabel = UiKit.LabelOf(_close)!;
         _overlay = overlay.gameObject;
         _overlay.SetActive(false);
 
@@ -109,6 +111,23 @@ public sealed class LocalServiceScreens : Behaviour
         _panel.SetActive(false);
     }
 
+    protected override void OnEnable()
+    {
+        Relabel(null);
+        Localization.LanguageChanged += Relabel;
+    }
+
+    protected override void OnDisable() => Localization.LanguageChanged -= Relabel;
+
+    // the fixed words of the banner and the overlay, in the language of the moment
+    private void Relabel(Language? _)
+    {
+        _adTag.text = Localization.Get("AdTag");
+        _offer.text = Localization.Get("AdOffer");
+        _note.text = Localization.Get("AdNote");
+        _closeLabel.text = Localization.Get("AdClose");
+    }
+
     protected override void LateUpdate()
     {
         var ads = ServicePlatform.LocalAds;
@@ -119,7 +138,7 @@ public sealed class LocalServiceScreens : Behaviour
         if (showing)
         {
             bool video = ads.showing == AdKind.RewardedVideo;
-            _adTitle.text = video ? "Rewarded video" : "Advertisement";
+            _adTitle.text = Localization.Get(video ? "AdRewardedTitle" : "AdTitle");
             float left = ads.secondsLeft;
             int second = left > 0f ? Mathf.CeilToInt(left) : 0;
             if (second != _shownSecond)
@@ -128,8 +147,8 @@ public sealed class LocalServiceScreens : Behaviour
                 _countdown.text = second > 0 ? second.ToString(CultureInfo.InvariantCulture) : "";
             }
             _ring.fillAmount = ads.countdownSeconds > 0f ? left / ads.countdownSeconds : 0f;
-            _adStatus.text = !video ? (left > 0f ? "The game goes on after the ad" : "Close to go back to the game")
-                : ads.rewardGranted ? "Reward granted!" : "Watch to the end for your reward";
+            _adStatus.text = Localization.Get(!video ? (left > 0f ? "AdGoesOn" : "AdCloseToReturn")
+                : ads.rewardGranted ? "AdRewardGranted" : "AdWatchToEnd");
             _adStatus.color = video && ads.rewardGranted ? Palette.Green : Color.white;
         }
 

@@ -223,7 +223,8 @@ internal static class Storeys
                 Furniture(b, index, new Vector3(xOut - side * 0.7f, y, zc), side, colour);
                 SlidingDoor(storey, new Vector3(xIn, y, zc), Door);
 
-                var roomGo = new SceneObject(RoomName(d, index), perches);
+                var (roomKey, roomNumber) = RoomName(d, index);
+                var roomGo = new SceneObject(roomNumber > 0 ? roomKey + " " + roomNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) : roomKey, perches);
                 float ix = width * 0.5f - 1.6f, iz = D * 0.5f - 1.6f;
                 foreach (var (px, pz) in new[] { (-ix, -iz), (-ix, iz), (ix, iz), (ix, -iz) })
                     new SceneObject("Perch", roomGo.transform).transform.position = new Vector3(xc + px, y + PerchHeight, zc + pz);
@@ -234,7 +235,11 @@ internal static class Storeys
                 AgentPerch(agentPerches, new Vector3(xc - ax, y, zc + az));
                 AgentPerch(agentPerches, new Vector3(xc + ax, y, zc - az));
 
-                var label = Label(roomGo.name, new Vector3(xc, y + 0.12f, zc - D * 0.5f + 0.8f), new Color(1f, 1f, 1f, 0.92f), 0.5f, storey);
+                var label = Label("", new Vector3(xc, y + 0.12f, zc - D * 0.5f + 0.8f), new Color(1f, 1f, 1f, 0.92f), 0.5f, storey);
+                label.gameObject.name = "Label " + roomGo.name;
+                var text = label.gameObject.AddComponent<LocalisedText>();
+                text.key = roomKey;
+                text.number = roomNumber;
                 StoreyLabels.Add(label.gameObject, level);
                 index++;
             }
@@ -295,12 +300,13 @@ internal static class Storeys
         }
     }
 
-    private static string RoomName(LevelDesign d, int index)
+    // a room's text key, and its number when the name comes round again, or for every room when there is one name (0: none)
+    private static (string key, int number) RoomName(LevelDesign d, int index)
     {
         var names = d.RoomNames;
-        string name = names[index % names.Length];
+        string key = names[index % names.Length];
         int round = index / names.Length;
-        return round == 0 ? name : name + " " + (round + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return (key, names.Length == 1 ? index + 1 : round == 0 ? 0 : round + 1);
     }
 
     private static void WallBox(MeshBuilder b, Vector3 c, Vector3 s, Color wall, Color trim)
