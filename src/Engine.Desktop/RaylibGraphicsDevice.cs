@@ -66,23 +66,136 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         """;
 
+    /// <summary>
+    /// The lit shader when the sun casts shadows: the same light, with the sun's part split off per vertex so
+    /// each pixel can take it away where the shadow map says the sun is hidden. Four lookups of the map, each
+    /// filtered over two by two texels by the hardware's comparison, soften the edge over about three texels.
+    /// The lookup starts a little way out along the normal, so a surface does not shadow itself.
+    /// </summary>
+    private const string ShadowedVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform mat4 matModel;
+        uniform mat4 shadowMatrix;
+        uniform float shadowOffset;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec4 collapse;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec4 fragSun;
+        out vec3 fragShadow;
+        void main()
+        {
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float d = max((dot(n, lightDir) + 0.25) / 1.25, 0.0);
+            vec4 base = vertexColor * colDiffuse;
+            fragColor = vec4(base.rgb * mix(ambient, vec3(1.0), unlit) + emission, base.a);
+            // w: how much a shadow counts; none on the far side, where the soft wrap alone lights the shape
+            fragSun = vec4(base.rgb * lightColor * d * (1.0 - unlit), clamp(d * 5.0, 0.0, 1.0));
+            vec3 local = mix(vertexPosition, collapse.xyz, collapse.w);
+            vec3 world = (matModel * vec4(local, 1.0)).xyz;
+            fragShadow = (shadowMatrix * vec4(world + n * shadowOffset, 1.0)).xyz;
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(local, 1.0);
+        }
+        """;
+
+    private const string ShadowedFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragSun;
+        in vec3 fragShadow;
+        uniform sampler2D texture0;
+        uniform sampler2DShadow shadowMap;
+        // how much of the sun a shadow takes away; 0 for what takes no shadow
+        uniform float shadowStrength;
+        // the lookups' spread: about a texel, in map coordinates
+        uniform float shadowSpread;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 sun = fragSun.rgb;
+            vec3 s = fragShadow;
+            if (shadowStrength > 0.0 && fragSun.w > 0.0 && s.x > 0.0 && s.x < 1.0 && s.y > 0.0 && s.y < 1.0 && s.z < 1.0)
+            {
+                float o = shadowSpread;
+                float lit = texture(shadowMap, vec3(s.x - o, s.y - o, s.z))
+                    + texture(shadowMap, vec3(s.x + o, s.y - o, s.z))
+                    + texture(shadowMap, vec3(s.x - o, s.y + o, s.z))
+                    + texture(shadowMap, vec3(s.x + o, s.y + o, s.z));
+                sun *= 1.0 - shadowStrength * fragSun.w * (1.0 - lit * 0.25);
+            }
+            finalColor = texture(texture0, fragTexCoord) * vec4(fragColor.rgb + sun, fragColor.a);
+        }
+        """;
+
     /// <summary>Raylib indexes with 16 bits; bigger meshes are uploaded as plain triangle lists.</summary>
     private const int MaxIndexedVertices = 65535;
 
     private const int SweepEveryFrames = 600;
 
-    private readonly Shader _shader;
+    /// <summary>A compiled lit shader, its uniforms' places and the values it was last given (each program keeps its own).</summary>
+    private sealed class LitProgram
+    {
+        public LitProgram(string vertex, string fragment, string name)
+        {
+            shader = RL.LoadShaderFromMemory(vertex, fragment);
+            compiled = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+            if (!compiled) Log.Error($"The {name} shader did not compile; meshes are drawn with raylib's default shader");
+            lightDir = RL.GetShaderLocation(shader, "lightDir");
+            lightColor = RL.GetShaderLocation(shader, "lightColor");
+            ambient = RL.GetShaderLocation(shader, "ambient");
+            emission = RL.GetShaderLocation(shader, "emission");
+            unlit = RL.GetShaderLocation(shader, "unlit");
+            collapse = RL.GetShaderLocation(shader, "collapse");
+            model = RL.GetShaderLocation(shader, "matModel");
+            shadowMatrix = RL.GetShaderLocation(shader, "shadowMatrix");
+            shadowOffset = RL.GetShaderLocation(shader, "shadowOffset");
+            shadowStrength = RL.GetShaderLocation(shader, "shadowStrength");
+            shadowSpread = RL.GetShaderLocation(shader, "shadowSpread");
+            shadowMap = RL.GetShaderLocation(shader, "shadowMap");
+            mvp = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+            normal = shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+            colDiffuse = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+            texture0 = shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
+        }
+
+        public readonly Shader shader;
+        public readonly bool compiled;
+        public readonly int lightDir, lightColor, ambient, emission, unlit, collapse;
+        public readonly int mvp, normal, colDiffuse, texture0;
+        /// <summary>-1 in the plain program, which takes no shadows.</summary>
+        public readonly int model, shadowMatrix, shadowOffset, shadowStrength, shadowSpread, shadowMap;
+        public bool Shadowed => shadowMatrix >= 0;
+        public Vector3 lastEmission = new(-1f, -1f, -1f);
+        public float lastUnlit = -1f, lastStrength = -1f;
+        public bool collapseSet = true;
+    }
+
+    private readonly LitProgram _plain, _shadowed;
+    /// <summary>The program meshes draw with in this view.</summary>
+    private LitProgram _lit;
     private readonly RlTexture _white;
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locCollapse;
-    private readonly int _locMvp, _locNormal, _locColDiffuse, _locTexture0;
     private NMatrix _viewProjection;
     private bool _meshStateBound, _linesPending;
     /// <summary>Texture on unit 0 while the mesh state is bound; MaxValue when unknown.</summary>
     private uint _boundTexture = uint.MaxValue;
-    private Vector3 _lastEmission = new(-1f, -1f, -1f);
-    private float _lastUnlit = -1f;
-    private bool _collapseSet = true;
     private bool _inWorldCanvas;
+    private readonly RaylibShadowMap _shadowMap = new();
+    /// <summary>The sun's strength in this view's shadows, and whether the meshes drawn now take them.</summary>
+    private float _viewShadowStrength;
+    private bool _receiving = true;
 
     private readonly ConditionalWeakTable<Mesh, GpuMesh> _meshes = new();
     private readonly List<GpuMesh> _meshList = new();
@@ -100,19 +213,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public RaylibGraphicsDevice()
     {
-        _shader = RL.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
-            Log.Error("The lighting shader did not compile; meshes are drawn with raylib's default shader");
-        _locLightDir = RL.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = RL.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = RL.GetShaderLocation(_shader, "ambient");
-        _locEmission = RL.GetShaderLocation(_shader, "emission");
-        _locUnlit = RL.GetShaderLocation(_shader, "unlit");
-        _locCollapse = RL.GetShaderLocation(_shader, "collapse");
-        _locMvp = _shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
-        _locNormal = _shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
-        _locColDiffuse = _shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
-        _locTexture0 = _shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
+        _plain = new LitProgram(VertexShader, FragmentShader, "lighting");
+        _shadowed = new LitProgram(ShadowedVertexShader, ShadowedFragmentShader, "shadowed lighting");
+        _lit = _plain;
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _fonts = new RaylibFonts();
         TextMetrics.Measure = _fonts.Measure;
@@ -139,6 +242,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         RL.BeginDrawing();
         FrameDrawCalls = 0;
         FrameTriangles = 0;
+        ShadowDrawCalls = 0;
+        _shadowMap.NewFrame();
         _windowCleared = false;
         _drewSomething = false;
         if (++_frame % SweepEveryFrames == 0) SweepUnused();
@@ -163,6 +268,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Begin3D(in CameraView view)
     {
+        UnbindMeshState();
         Rlgl.DrawRenderBatchActive();
         if (view.target is { } target)
         {
@@ -216,12 +322,95 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.EnableDepthTest();
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
 
+        // shadows when the sun cast them this frame and the shadowed program is there to show them
+        _lit = view.shadowStrength > 0f && _shadowMap.Ready && _shadowed.compiled ? _shadowed : _plain;
+        var sh = _lit.shader;
         // the light shines along lightDirection; the shader wants the way towards it
         var toLight = -view.lightDirection.normalized;
-        RL.SetShaderValue(_shader, _locLightDir, new NVec3(toLight.x, toLight.y, toLight.z), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _locLightColor, new NVec3(view.lightColor.r, view.lightColor.g, view.lightColor.b), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _locAmbient, new NVec3(view.ambientLight.r, view.ambientLight.g, view.ambientLight.b), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(sh, _lit.lightDir, new NVec3(toLight.x, toLight.y, toLight.z), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(sh, _lit.lightColor, new NVec3(view.lightColor.r, view.lightColor.g, view.lightColor.b), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(sh, _lit.ambient, new NVec3(view.ambientLight.r, view.ambientLight.g, view.ambientLight.b), ShaderUniformDataType.Vec3);
+        _receiving = true;
+        _viewShadowStrength = 0f;
+        if (_lit.Shadowed)
+        {
+            _viewShadowStrength = view.shadowStrength;
+            RL.SetShaderValueMatrix(sh, _lit.shadowMatrix, ToNumerics(view.shadowMatrix));
+            RL.SetShaderValue(sh, _lit.shadowOffset, view.shadowTexelSize * 1.5f, ShaderUniformDataType.Float);
+            RL.SetShaderValue(sh, _lit.shadowSpread, 1f / _shadowMap.Resolution, ShaderUniformDataType.Float);
+            SetStrength(_viewShadowStrength);
+        }
     }
+
+    public void SetShadowReceiving(bool receive)
+    {
+        if (receive == _receiving) return;
+        _receiving = receive;
+        if (_lit.Shadowed) SetStrength(receive ? _viewShadowStrength : 0f);
+    }
+
+    private void SetStrength(float strength)
+    {
+        if (strength == _lit.lastStrength) return;
+        _lit.lastStrength = strength;
+        // uniforms go to the program in use: raylib's setter binds it for the moment when the mesh state is not bound
+        if (_meshStateBound) Rlgl.SetUniform(_lit.shadowStrength, &strength, (int)ShaderUniformDataType.Float, 1);
+        else RL.SetShaderValue(_lit.shader, _lit.shadowStrength, strength, ShaderUniformDataType.Float);
+    }
+
+    // ---------------- the sun's shadow map ----------------
+
+    public void BeginShadowMap(in ShadowMapView view)
+    {
+        UnbindMeshState();
+        Rlgl.DrawRenderBatchActive();
+        _shadowMap.Begin(view);
+    }
+
+    public void DrawShadowCaster(Mesh mesh, in Matrix4x4 localToWorld, Material material, int submesh)
+    {
+        if (!_shadowMap.Drawing) return;
+        mesh = ShadowProxies.For(mesh);
+        int first = 0, count = mesh.triangles.Length;
+        if (submesh > 0 || mesh.subMeshCount > 1)
+        {
+            if ((uint)submesh >= (uint)mesh.subMeshCount) return;
+            var range = mesh.GetSubMesh(submesh);
+            (first, count) = (range.indexStart, range.indexCount);
+        }
+        count -= count % 3;
+        if (count <= 0) return;
+        if (count <= RaylibShadowMap.BatchedCorners)
+        {
+            if (!IndicesValid(mesh, mesh.triangles, mesh.triangles.Length, mesh.vertices.Length)) return;
+            _shadowMap.Batch(mesh, first, count, localToWorld, material);
+            FrameTriangles += count / 3;
+            return;
+        }
+        var gm = GetMesh(mesh);
+        if (gm is null) return;
+        // the GPU copy keeps the triangles in order, so a submesh is a run of indices (or of listed corners)
+        int total = gm.indexed ? gm.mesh.TriangleCount * 3 : gm.mesh.VertexCount;
+        first = Math.Min(first, total);
+        count = Math.Min(count, total - first);
+        if (count <= 0) return;
+        _shadowMap.Draw(gm.mesh, gm.indexed, first, count, ToNumerics(localToWorld), material);
+        FrameDrawCalls++;
+        FrameTriangles += count / 3;
+        ShadowDrawCalls++;
+    }
+
+    public void EndShadowMap()
+    {
+        bool batched = _shadowMap.Drawing && _shadowMap.HasBatch;
+        _shadowMap.End();
+        if (!batched) return;
+        FrameDrawCalls++;
+        ShadowDrawCalls++;
+    }
+
+    /// <summary>Casters drawn into the shadow map since the frame began (counted in <see cref="FrameDrawCalls"/> too).</summary>
+    public int ShadowDrawCalls { get; private set; }
 
     /// <summary>
     /// Draws with our shader straight through rlgl. raylib's DrawMesh binds and unbinds the shader, every
@@ -261,34 +450,36 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
         var c = material.color;
         var colour = new System.Numerics.Vector4(c.r, c.g, c.b, c.a * material.alphaMultiplier);
-        Rlgl.SetUniform(_locColDiffuse, &colour, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(_lit.colDiffuse, &colour, (int)ShaderUniformDataType.Vec4, 1);
         var e = material.emission;
         var emission = new Vector3(e.r, e.g, e.b);
-        if (emission.x != _lastEmission.x || emission.y != _lastEmission.y || emission.z != _lastEmission.z)
+        var lit = _lit;
+        if (emission.x != lit.lastEmission.x || emission.y != lit.lastEmission.y || emission.z != lit.lastEmission.z)
         {
-            _lastEmission = emission;
+            lit.lastEmission = emission;
             var v = new NVec3(e.r, e.g, e.b);
-            Rlgl.SetUniform(_locEmission, &v, (int)ShaderUniformDataType.Vec3, 1);
+            Rlgl.SetUniform(lit.emission, &v, (int)ShaderUniformDataType.Vec3, 1);
         }
         float unlit = material.unlit ? 1f : 0f;
-        if (unlit != _lastUnlit)
+        if (unlit != lit.lastUnlit)
         {
-            _lastUnlit = unlit;
-            Rlgl.SetUniform(_locUnlit, &unlit, (int)ShaderUniformDataType.Float, 1);
+            lit.lastUnlit = unlit;
+            Rlgl.SetUniform(lit.unlit, &unlit, (int)ShaderUniformDataType.Float, 1);
         }
         var model = ToNumerics(localToWorld);
         var inverse = Raymath.MatrixInvert(model);
-        Rlgl.SetUniformMatrix(_locMvp, Raymath.MatrixMultiply(model, _viewProjection));
-        Rlgl.SetUniformMatrix(_locNormal, Raymath.MatrixTranspose(inverse));
+        Rlgl.SetUniformMatrix(lit.mvp, Raymath.MatrixMultiply(model, _viewProjection));
+        Rlgl.SetUniformMatrix(lit.normal, Raymath.MatrixTranspose(inverse));
+        if (lit.Shadowed) Rlgl.SetUniformMatrix(lit.model, model);
         float pull = material.collapse;
-        if (pull > 0f || _collapseSet)
+        if (pull > 0f || lit.collapseSet)
         {
             // the pull is a straight blend, so it can be done in the mesh's own space: the point goes there once
             var p = material.collapsePoint;
             var local = pull > 0f ? Raymath.Vector3Transform(new NVec3(p.x, p.y, p.z), inverse) : default;
             var v = new System.Numerics.Vector4(local.X, local.Y, local.Z, pull);
-            Rlgl.SetUniform(_locCollapse, &v, (int)ShaderUniformDataType.Vec4, 1);
-            _collapseSet = pull > 0f;
+            Rlgl.SetUniform(lit.collapse, &v, (int)ShaderUniformDataType.Vec4, 1);
+            lit.collapseSet = pull > 0f;
         }
 
         // see-through surfaces are drawn back to front and must not hide each other in the depth buffer,
@@ -318,9 +509,18 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private void BindMeshState()
     {
-        Rlgl.EnableShader(_shader.Id);
+        Rlgl.EnableShader(_lit.shader.Id);
         int unit = 0;
-        Rlgl.SetUniform(_locTexture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(_lit.texture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        if (_lit.Shadowed)
+        {
+            // the map waits on unit 1; unit 0 keeps the material's picture
+            int mapUnit = 1;
+            Rlgl.SetUniform(_lit.shadowMap, &mapUnit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(_shadowMap.TextureId);
+            Rlgl.ActiveTextureSlot(0);
+        }
         _boundTexture = uint.MaxValue;
         _meshStateBound = true;
     }
@@ -330,6 +530,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (!_meshStateBound) return;
         _meshStateBound = false;
         Rlgl.DisableVertexArray();
+        if (_lit.Shadowed)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+        }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -917,6 +1122,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _textureList.Clear();
         foreach (var gt in _targetList) RL.UnloadRenderTexture(gt.target);
         _targetList.Clear();
-        RL.UnloadShader(_shader);
+        _shadowMap.Dispose();
+        RL.UnloadShader(_plain.shader);
+        RL.UnloadShader(_shadowed.shader);
     }
 }

@@ -104,6 +104,9 @@ public sealed class Camera : Behaviour
 
 public enum LightType { Directional, Point }
 
+/// <summary>Whether a light casts shadows: none, or soft ones with filtered edges.</summary>
+public enum LightShadows { None, Soft }
+
 /// <summary>A light; the renderer uses the first enabled directional light.</summary>
 public sealed class Light : Behaviour
 {
@@ -112,6 +115,10 @@ public sealed class Light : Behaviour
     public LightType type = LightType.Directional;
     public Color color = Color.white;
     public float intensity = 1f;
+    /// <summary>Soft: the directional light casts shadows from a depth map fitted to the main camera's view.</summary>
+    public LightShadows shadows = LightShadows.None;
+    /// <summary>How much of the light a shadow takes away, 0 to 1 (the ambient light always stays).</summary>
+    public float shadowStrength = 1f;
 
     public static IReadOnlyList<Light> all => s_all;
 
@@ -129,4 +136,10 @@ public static class RenderSettings
     public static bool fog { get; set; }
     public static Color fogColor { get; set; } = Color.gray;
     public static float fogDensity { get; set; } = 0.01f;
+
+    /// <summary>Side of the sun's square depth map in texels.</summary>
+    public static int shadowResolution { get; set; } = 1024;
+
+    /// <summary>How far from the camera shadows are drawn, at most.</summary>
+    public static float shadowDistance { get; set; } = 45f;
 }

@@ -20,6 +20,24 @@ public struct CameraView
     /// <summary>Light colour already multiplied by its intensity.</summary>
     public Color lightColor;
     public Color ambientLight;
+
+    /// <summary>How much of the light the sun's shadows take away here; 0: this view has no shadows.</summary>
+    public float shadowStrength;
+    /// <summary>World to the sun's shadow map: x and y its texture coordinates, z the depth it holds, 0 to 1 each.</summary>
+    public Matrix4x4 shadowMatrix;
+    /// <summary>World size of one texel of the shadow map: receivers look it up a little way out along their normals.</summary>
+    public float shadowTexelSize;
+}
+
+/// <summary>The sun's view for its shadow map: an orthographic box round what the camera sees.</summary>
+public struct ShadowMapView
+{
+    /// <summary>World to the light's clip space, -1 to 1 on every axis, z growing away from the light (no mirror).</summary>
+    public Matrix4x4 viewProjection;
+    /// <summary>Side of the square map in texels.</summary>
+    public int resolution;
+    /// <summary>Direction the light shines in (world space, unit length).</summary>
+    public Vector3 lightDirection;
 }
 
 /// <summary>
@@ -52,6 +70,20 @@ public interface IGraphicsDevice
     void BeginWorldCanvas(in Matrix4x4 planeToWorld) { }
 
     void EndWorldCanvas() { }
+
+    /// <summary>
+    /// Starts the sun's depth map, before the cameras draw; <see cref="DrawShadowCaster"/> draws into it until
+    /// <see cref="EndShadowMap"/>. The views that follow read it through their shadow fields.
+    /// </summary>
+    void BeginShadowMap(in ShadowMapView view) { }
+
+    /// <summary>One caster (a whole one-part mesh when <paramref name="submesh"/> is 0): its depth, thinned by the material's alpha.</summary>
+    void DrawShadowCaster(Mesh mesh, in Matrix4x4 localToWorld, Material material, int submesh) { }
+
+    void EndShadowMap() { }
+
+    /// <summary>Whether the meshes drawn next take the sun's shadows; each <see cref="Begin3D"/> starts with yes.</summary>
+    void SetShadowReceiving(bool receive) { }
 
     void Begin2D();
     void DrawRect(Rect rect, Color color);

@@ -5,6 +5,7 @@ public enum DrawKind
     Begin3D, Mesh, Line3D, End3D,
     Begin2D, Rect, RoundedRect, RoundedRectOutline, Circle, Ring, Triangle, Line, Texture, Text, PushClip, PopClip, End2D,
     BeginWorldCanvas, EndWorldCanvas,
+    BeginShadowMap, ShadowCaster, EndShadowMap, ShadowReceiving,
 }
 
 /// <summary>One call a <see cref="RecordingGraphicsDevice"/> received. Only the fields of its kind are set.</summary>
@@ -25,6 +26,10 @@ public struct DrawCommand
     public Texture2D? texture;
     /// <summary>The submesh of a mesh draw (0 for a whole one-part mesh).</summary>
     public int submesh;
+    /// <summary>The sun's view of a shadow map (<see cref="DrawKind.BeginShadowMap"/>).</summary>
+    public ShadowMapView shadow;
+    /// <summary>Whether the meshes after a <see cref="DrawKind.ShadowReceiving"/> take shadows.</summary>
+    public bool receive;
 }
 
 /// <summary>
@@ -50,12 +55,16 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
     /// <summary>Mesh draws since the last <see cref="Clear"/>.</summary>
     public int MeshDraws { get; private set; }
 
+    /// <summary>Shadow casters drawn since the last <see cref="Clear"/>.</summary>
+    public int ShadowCasterDraws { get; private set; }
+
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
     public void Clear()
     {
         _commands.Clear();
         MeshDraws = 0;
+        ShadowCasterDraws = 0;
     }
 
     /// <summary>The meshes drawn, in order (a copy, for assertions).</summary>
@@ -93,6 +102,19 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) => Add(new DrawCommand { kind = DrawKind.Line3D, from = from, to = to, color = color });
 
     public void End3D() => Add(new DrawCommand { kind = DrawKind.End3D });
+
+    /// <summary>The light's view goes in <see cref="DrawCommand.shadow"/>.</summary>
+    public void BeginShadowMap(in ShadowMapView view) => Add(new DrawCommand { kind = DrawKind.BeginShadowMap, shadow = view });
+
+    public void DrawShadowCaster(Mesh mesh, in Matrix4x4 localToWorld, Material material, int submesh)
+    {
+        ShadowCasterDraws++;
+        Add(new DrawCommand { kind = DrawKind.ShadowCaster, mesh = mesh, matrix = localToWorld, material = material, color = material.color, submesh = submesh });
+    }
+
+    public void EndShadowMap() => Add(new DrawCommand { kind = DrawKind.EndShadowMap });
+
+    public void SetShadowReceiving(bool receive) => Add(new DrawCommand { kind = DrawKind.ShadowReceiving, receive = receive });
 
     public void Begin2D() => Add(new DrawCommand { kind = DrawKind.Begin2D });
 

@@ -5,9 +5,10 @@ namespace GhostHunt.Engine;
 /// <see cref="CollectCameras"/>) with the renderers on
 /// its culling mask (opaque by queue and front to back, transparent back to front, queue 4000 and up last),
 /// lit by the first enabled light and the ambient light; then the 2D overlays in order. Headless frames
-/// (no device) draw nothing. A steady frame allocates nothing.
+/// (no device) draw nothing. A steady frame allocates nothing. A light set to cast shadows first draws its
+/// depth map, fitted to the main camera's view (see <see cref="RenderShadowMap"/>).
 /// </summary>
-public sealed class RenderPipeline : EngineSystem
+public sealed partial class RenderPipeline : EngineSystem
 {
     /// <summary>Render queue from which renderers draw after everything else.</summary>
     public const int OverlayQueue = 4000;
@@ -104,7 +105,8 @@ public sealed class RenderPipeline : EngineSystem
         CamerasRendered = 0;
 
         CollectCameras();
-        FindLight(out var lightDir, out var lightColor);
+        var sun = FindLight(out var lightDir, out var lightColor);
+        RenderShadowMap(device, sun, lightDir);
         foreach (var entry in _cameras) RenderCamera(device, entry.camera, lightDir, lightColor);
 
         DrawOverlays(device);
@@ -141,7 +143,7 @@ public sealed class RenderPipeline : EngineSystem
         return false;
     }
 
-    private static void FindLight(out Vector3 direction, out Color color)
+    private static Light? FindLight(out Vector3 direction, out Color color)
     {
         foreach (var l in Light.s_all)
         {
@@ -149,10 +151,11 @@ public sealed class RenderPipeline : EngineSystem
             direction = l.transform.forward.normalized;
             var c = l.color * l.intensity;
             color = new Color(c.r, c.g, c.b, 1f);
-            return;
+            return l;
         }
         direction = DefaultLightDirection;
         color = DefaultLightColor;
+        return null;
     }
 
     private void RenderCamera(IGraphicsDevice device, Camera cam, Vector3 lightDir, Color lightColor)
@@ -182,6 +185,13 @@ public sealed class RenderPipeline : EngineSystem
             lightColor = lightColor,
             ambientLight = RenderSettings.ambientLight,
         };
+        // a minimap's picture goes without: the map is fitted to the window's view
+        if (_shadowsDrawn && target is null)
+        {
+            view.shadowStrength = _shadowStrength;
+            view.shadowMatrix = _shadowMatrix;
+            view.shadowTexelSize = _shadowTexel;
+        }
 
         var frustum = new Frustum(pos, rot, cam.fieldOfView, r.width / r.height, cam.nearClipPlane, cam.farClipPlane);
         Gather(cam.cullingMask, pos, in frustum);
@@ -192,14 +202,15 @@ public sealed class RenderPipeline : EngineSystem
 
         CurrentCamera = cam;
         device.Begin3D(view);
+        _receiving = true;
         int draws = 0;
-        foreach (var e in _opaque) draws += e.renderer.Draw(device);
+        foreach (var e in _opaque) draws += DrawReceiving(device, e.renderer);
         for (int i = 0; i < s_worldPasses.Count; i++)
         {
             try { draws += s_worldPasses[i](device, cam); }
             catch (Exception ex) { Log.Exception(ex); }
         }
-        foreach (var e in _transparent) draws += e.renderer.Draw(device);
+        foreach (var e in _transparent) draws += DrawReceiving(device, e.renderer);
         if (_late.Count > 0)
         {
             // what is drawn last shows over the scene: a depth-only clear, then the late renderers
@@ -207,7 +218,8 @@ public sealed class RenderPipeline : EngineSystem
             view.clearColor = false;
             view.clearDepth = true;
             device.Begin3D(view);
-            foreach (var e in _late) draws += e.renderer.Draw(device);
+            _receiving = true;
+            foreach (var e in _late) draws += DrawReceiving(device, e.renderer);
         }
         device.End3D();
         CurrentCamera = null;
@@ -218,6 +230,19 @@ public sealed class RenderPipeline : EngineSystem
         _opaque.Clear();
         _transparent.Clear();
         _late.Clear();
+    }
+
+    private bool _receiving;
+
+    /// <summary>Draws a renderer, telling the device first when it takes shadows differently from the one before.</summary>
+    private int DrawReceiving(IGraphicsDevice device, Renderer r)
+    {
+        if (_shadowsDrawn && r.receiveShadows != _receiving)
+        {
+            _receiving = r.receiveShadows;
+            device.SetShadowReceiving(_receiving);
+        }
+        return r.Draw(device);
     }
 
     private void Gather(int cullingMask, Vector3 cameraPos, in Frustum frustum)

@@ -1,5 +1,8 @@
 namespace GhostHunt.Engine;
 
+/// <summary>Whether a renderer casts shadows from the sun.</summary>
+public enum ShadowCastingMode { Off, On }
+
 /// <summary>
 /// Draws something for the object. <see cref="sharedMaterials"/> are shared between renderers; reading
 /// <see cref="material"/> gives this renderer its own copy first, so changes stay local.
@@ -67,10 +70,19 @@ public abstract class Renderer : Behaviour
     /// <summary>Order among transparent objects; higher draws later.</summary>
     public int sortingOrder { get; set; }
 
+    /// <summary>On: drawn into the sun's shadow map (mesh renderers; effects switch it off).</summary>
+    public ShadowCastingMode shadowCastingMode { get; set; } = ShadowCastingMode.On;
+
+    /// <summary>Whether the sun's shadows darken this renderer.</summary>
+    public bool receiveShadows { get; set; } = true;
+
     public abstract Bounds bounds { get; }
 
     /// <summary>Draws this renderer for one camera; returns the draw calls made. The pipeline has checked visibility.</summary>
     protected internal virtual int Draw(IGraphicsDevice device) => 0;
+
+    /// <summary>Draws this renderer into the sun's shadow map; returns the casters drawn. The pipeline has checked it casts.</summary>
+    protected internal virtual int DrawShadow(IGraphicsDevice device) => 0;
 
     protected override void OnEnable() => s_active.Add(this);
 
@@ -112,6 +124,37 @@ public sealed class MeshRenderer : Renderer
         }
         return draws + Outline.Draw(device, m, matrix, mat);
     }
+
+    /// <summary>
+    /// Each submesh whose material casts: lit and not faded out. A see-through one casts as much as it hides,
+    /// which the device works out from its alpha; unlit glows cast nothing.
+    /// </summary>
+    protected internal override int DrawShadow(IGraphicsDevice device)
+    {
+        var m = mesh;
+        if (m is null || m.vertexCount == 0) return 0;
+        var matrix = transform.localToWorldMatrix;
+        var mats = sharedMaterials;
+        if (m.subMeshCount <= 1)
+        {
+            if (mats.Length == 0 || !Casts(mats[0])) return 0;
+            device.DrawShadowCaster(m, matrix, mats[0], 0);
+            return 1;
+        }
+        int draws = 0, n = Math.Min(m.subMeshCount, mats.Length);
+        for (int i = 0; i < n; i++)
+        {
+            if (!Casts(mats[i]) || m.GetSubMesh(i).indexCount == 0) continue;
+            device.DrawShadowCaster(m, matrix, mats[i], i);
+            draws++;
+        }
+        return draws;
+    }
+
+    /// <summary>Below this alpha a material casts nothing at all.</summary>
+    public const float MinimumCastingAlpha = 0.05f;
+
+    private static bool Casts(Material? mat) => mat is { unlit: false } && mat.color.a * mat.alphaMultiplier >= MinimumCastingAlpha;
 
     public override Bounds bounds
     {

@@ -7,6 +7,9 @@ namespace GhostHunt.Engine;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
+    /// <summary>Beams and trails cast no shadow.</summary>
+    public LineRenderer() => shadowCastingMode = ShadowCastingMode.Off;
+
     private Vector3[] _points = new Vector3[2];
     private int _count = 2;
     private Mesh? _mesh;

@@ -16,6 +16,9 @@ public enum ParticleSystemRenderMode
 /// </summary>
 public sealed class ParticleSystemRenderer : Renderer
 {
+    /// <summary>Particles are light and loose: they cast no shadow.</summary>
+    public ParticleSystemRenderer() => shadowCastingMode = ShadowCastingMode.Off;
+
     public ParticleSystemRenderMode renderMode = ParticleSystemRenderMode.Billboard;
     /// <summary>The mesh of <see cref="ParticleSystemRenderMode.Mesh"/>; scaled by each particle's size.</summary>
     public Mesh? mesh;

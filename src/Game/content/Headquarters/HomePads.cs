@@ -64,6 +64,7 @@ internal static class HomePads
         var body = go.AddComponent<MeshRenderer>();
         body.mesh = SceneKit.PadMesh(PadSize, name);
         body.sharedMaterial = Primitives.SharedMaterial(Color.white);
+        body.shadowCastingMode = ShadowCastingMode.Off;
         var canvas = WorldCanvas("PadCanvas", go.transform, new Vector3(0f, 0.06f, 0f), new Vector2(150f, 150f), flat: true);
         var tint = accent;
         tint.a = CallArea.IdleAlpha;

@@ -14,6 +14,9 @@ internal static class SceneKit
     public static readonly Color Wall = new(0.42f, 0.52f, 0.68f);
     public static readonly Color SunColour = new(1f, 0.96f, 0.9f, 1f);
 
+    /// <summary>A shadow takes this much of the sun: shaded floors stay light enough to read a room.</summary>
+    public const float SunShadowStrength = 0.6f;
+
     /// <summary>The way the main camera looks down on a room.</summary>
     public static readonly Quaternion Look = Quaternion.Euler(55f, 0f, 0f);
 
@@ -49,6 +52,8 @@ internal static class SceneKit
         light.color = SunColour;
         light.intensity = intensity;
         light.transform.rotation = Quaternion.Euler(pitch, yaw, 0f);
+        light.shadows = LightShadows.Soft;
+        light.shadowStrength = SunShadowStrength;
         return light;
     }
 
@@ -156,6 +161,8 @@ internal static class SceneKit
         renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = PadMesh(side, name);
         renderer.sharedMaterial = new Material(name, colour);
+        // flat on the floor: nothing to shade
+        renderer.shadowCastingMode = ShadowCastingMode.Off;
         var zone = go.AddComponent<BoxCollider>();
         zone.isTrigger = true;
         zone.center = new Vector3(0f, 0.3f, 0f);

@@ -91,6 +91,8 @@ internal static class Storeys
         // the walls across the building, by line: each line fades while the hunter stands behind it
         var fronts = new SortedDictionary<float, List<(Vector3 c, Vector3 s)>>();
         var wallColour = level == 0 ? d.Wall : Shade(d.Wall, 1.12f);
+        // the slab a storey stands on would shade the storey under it, where the hunter is when this one fades out
+        var slab = new MeshBuilder();
         // colliders from the blocker under this slab to the slab above
         float colliderBottom = level == 0 ? 0f : y - 0.3f, colliderTop = y + StoreyHeight;
 
@@ -198,7 +200,7 @@ internal static class Storeys
                 var mid = new Vector3((west + east) * 0.5f, 0f, (r0 + r1) * 0.5f * D);
                 Solid("Slab", null, mid + new Vector3(0f, y - 0.1f, 0f), footprint, "Floor");
                 Solid("Slab Blocker", null, mid + new Vector3(0f, y - 0.25f, 0f), new Vector3(footprint.x, 0.1f, footprint.z), "Wall");
-                b.Add(PrimitiveType.Box, mid + new Vector3(0f, y - 0.12f, 0f), Quaternion.identity, footprint + new Vector3(0.1f, -0.04f, 0.1f), Shade(d.Trim, 0.8f));
+                slab.Add(PrimitiveType.Box, mid + new Vector3(0f, y - 0.12f, 0f), Quaternion.identity, footprint + new Vector3(0.1f, -0.04f, 0.1f), Shade(d.Trim, 0.8f));
                 r0 = r1;
             }
         }
@@ -272,6 +274,12 @@ internal static class Storeys
             float x0 = list.Min(w => w.c.x - w.s.x * 0.5f), x1 = list.Max(w => w.c.x + w.s.x * 0.5f);
             var zone = Solid("See Through", null, new Vector3((x0 + x1) * 0.5f, y + 1f, z + 0.95f), new Vector3(x1 - x0, 2f, 1.6f), "Default", trigger: true);
             zone.gameObject.AddComponent<TransparencyTrigger>().objects.Add(wall);
+        }
+        if (level > 0)
+        {
+            var slabMesh = Merged(slab, "Slab " + level, storey);
+            Place(slabMesh);
+            slabMesh.gameObject.AddComponent<ShadowCloser>();
         }
         Place(Merged(b, level == 0 ? "Building" : "Building " + level, storey));
     }
