@@ -168,7 +168,15 @@ public static class Preferences
                 snapshot = next;
                 s_next = null;
             }
-            if (!Write(snapshot)) MarkDirty();
+            bool written;
+            // the writer must outlive anything a write throws, or every later background save would wait for ever
+            try { written = Write(snapshot); }
+            catch (Exception e)
+            {
+                Report(LogLevel.Exception, $"Preferences could not be saved to {snapshot.Path}: {e}");
+                written = false;
+            }
+            if (!written) MarkDirty();
         }
     }
 
@@ -276,7 +284,7 @@ public static class Preferences
     {
         Action write = level switch
         {
-            LogLevel.Error => () => Log.Error(message),
+            LogLevel.Exception or LogLevel.Error => () => Log.Error(message),
             LogLevel.Warning => () => Log.Warning(message),
             _ => () => Log.Info(message),
         };

@@ -141,8 +141,8 @@ public sealed partial class SaveFaultLaunchTests(ITestOutputHelper output) : Gam
         game.Process.WaitForExit(); // the last lines of output
     }
 
-    // Home's first frame: its panels show the banner
-    private const string HomeLine = "Mediation: ShowBanner";
+    // Home shows the banner at its first frame (as does the character selection)
+    private const string BannerLine = "Mediation: ShowBanner";
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int SendSignal(int pid, int signal);
@@ -179,6 +179,8 @@ public sealed partial class SaveFaultLaunchTests(ITestOutputHelper output) : Gam
 
         Assert.Equal(0, game.Process.ExitCode);
         Assert.Matches(@"frames: 600,", game.Output);
+        // past the loading screen: the first start's cloud wait ended and the next scene put the banner up
+        Assert.Contains(BannerLine, game.Output, StringComparison.Ordinal);
         var errors = game.lines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal) || l.StartsWith("[Exception]", StringComparison.Ordinal)).ToList();
         var error = Assert.Single(errors);
         Assert.Contains(file, error, StringComparison.Ordinal);
@@ -202,7 +204,7 @@ public sealed partial class SaveFaultLaunchTests(ITestOutputHelper output) : Gam
         Seed(dir, profile);
 
         using var game = Launch(dir, null, "--headless", "--frames", "100000000");
-        Assert.True(game.WaitFor(HomeLine, TimeSpan.FromSeconds(60)), "never reached Home:\n" + game.Output);
+        Assert.True(game.WaitFor(BannerLine, TimeSpan.FromSeconds(60)), "never reached Home:\n" + game.Output);
         Thread.Sleep(200);
         Assert.Equal(0, SendSignal(game.Process.Id, 15));
         WaitForExit(game);
@@ -233,7 +235,7 @@ public sealed partial class SaveFaultLaunchTests(ITestOutputHelper output) : Gam
 
         // a window, so the game's clock is the real one
         using var game = Launch(dir, null);
-        Assert.True(game.WaitFor(HomeLine, TimeSpan.FromSeconds(60)), "never reached Home:\n" + game.Output);
+        Assert.True(game.WaitFor(BannerLine, TimeSpan.FromSeconds(60)), "never reached Home:\n" + game.Output);
         var inHome = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(25));
         game.Process.Kill(); // SIGKILL
