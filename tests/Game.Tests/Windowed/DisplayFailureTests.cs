@@ -11,7 +11,17 @@ public partial class GhostHuntLaunchTests
     {
         var xvfbRun = FindOnPath("xvfb-run");
         Assert.SkipWhen(xvfbRun is null, "xvfb-run is not installed: the run on a display without GLX was skipped.");
-        var run = Run(xvfbRun!, ["-a", "-s", "-extension GLX -screen 0 640x480x24", "dotnet", GameDll(), "--frames", "5"]);
+        // our own auth file: xvfb-run's own temporary folder sometimes fails its clean-up under load (exit 5)
+        var auth = Path.Combine(Path.GetTempPath(), $"ghosthunt-noglx-{Guid.NewGuid():N}.auth");
+        (int exitCode, string stdout, string stderr) run;
+        try
+        {
+            run = Run(xvfbRun!, ["-a", "-f", auth, "-s", "-extension GLX -screen 0 640x480x24", "dotnet", GameDll(), "--frames", "5"]);
+        }
+        finally
+        {
+            try { File.Delete(auth); } catch (IOException) { }
+        }
         output.WriteLine(run.stdout);
         output.WriteLine(run.stderr);
         Assert.Equal(DesktopHost.NoDisplayExitCode, run.exitCode);
