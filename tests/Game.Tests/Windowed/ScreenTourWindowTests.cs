@@ -28,9 +28,11 @@ public sealed class ScreenTourWindowTests(ITestOutputHelper output) : IDisposabl
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("tr")]
-    public void The_screens_of_a_visit_and_of_every_building_are_saved(string code)
+    [InlineData("en", false)]
+    [InlineData("tr", false)]
+    [InlineData("en", true)]
+    [InlineData("tr", true)]
+    public void The_screens_of_a_visit_and_of_every_building_are_saved(string code, bool firstVisit)
     {
         var folder = Environment.GetEnvironmentVariable(FolderVariable);
         Assert.SkipWhen(string.IsNullOrEmpty(folder), $"The screen tour runs only when {FolderVariable} names a folder for its pictures.");
@@ -39,14 +41,14 @@ public sealed class ScreenTourWindowTests(ITestOutputHelper output) : IDisposabl
         Directory.CreateDirectory(_prefs);
         Preferences.Folder = _prefs;
 
-        var tour = new Tour(folder!, code);
+        var tour = firstVisit ? Tour.FirstVisit(folder!, code) : new Tour(folder!, code);
         var host = new DesktopHost(new DesktopHostOptions { Title = GameInfo.Title, FrameLimit = 60 * 60 * 4 })
         {
             Setup = w =>
             {
                 GameContent.Register(w);
                 w.AddSystem(tour);
-                StoreProfile(code);
+                StoreProfile(code, firstVisit);
             },
         };
         int exit;
@@ -58,10 +60,17 @@ public sealed class ScreenTourWindowTests(ITestOutputHelper output) : IDisposabl
     }
 
     /// <summary>A player some missions in, with two ghosts carried and the bag charging, in the given language.</summary>
-    private static void StoreProfile(string code)
+    private static void StoreProfile(string code, bool firstVisit)
     {
         var p = StartingProfile.Create(CoreContent.Stations);
         p.p1Index = 2;
+        if (firstVisit)
+        {
+            // a first visit with a few coins already paid into the laboratory
+            p.getSlotListData.Find(s => s.slotName == "SLOT_LABORATORY")!.paid = 3;
+            Store(p, code);
+            return;
+        }
         p.p2Index = 4;
         p.tutorialLevel = 10;
         p.gameLevel = 4;
@@ -75,6 +84,11 @@ public sealed class ScreenTourWindowTests(ITestOutputHelper output) : IDisposabl
             if (s.slotName is "SLOT_LABORATORY" or "SLOT_CAPSULE1" or "SLOT_CHARGING1" or "SLOT_CHARGING2") s.level = 1;
             if (s.slotName == "SLOT_CAPSULE1") s.capacity = 1;
         }
+        Store(p, code);
+    }
+
+    private static void Store(_Player p, string code)
+    {
         Preferences.SetString(SaveManager.PlayerKey, ProfileText.Write(p));
         Preferences.SetInt(UISettings.LanguageKey, code == "tr" ? 1 : 0);
         Preferences.SetInt(HomeUIManager.MovementTutorialKey, 1);
@@ -85,7 +99,7 @@ public sealed class ScreenTourWindowTests(ITestOutputHelper output) : IDisposabl
     private sealed class Tour : EngineSystem
     {
         private readonly string _folder, _code;
-        private readonly List<(string? shot, Action? act, Func<bool>? ready, float settle)> _steps = new();
+        private readonly List<(string? shot, Action? act, Func<bool>? ready, float settle)> _steps = [];
         private int _at = -1;
         private float _since;
         private bool _acted;
@@ -96,10 +110,27 @@ public sealed class ScreenTourWindowTests(ITestOutputHelper output) : IDisposabl
 
         public override int Order => 1_000_000;
 
-        public Tour(string folder, string code)
+        private Tour(string folder, string code, bool _)
         {
             _folder = folder;
             _code = code;
+        }
+
+        /// <summary>The first visit: the tutorial's look at the laboratory's pad, the room, and the laboratory bought from the pad's far edge.</summary>
+        public static Tour FirstVisit(string folder, string code)
+        {
+            var tour = new Tour(folder, code, false);
+            BuyPlane Pad() => OrderManager.ins!.orderList.Single(o => o.slot!.equipmentName == "SLOT_LABORATORY").initialArea!.GetComponent<BuyPlane>()!;
+            tour.Add(null, null, () => HomeManager.ins != null && SceneLoader.ins != null && !SceneLoader.ins.loading && HomeManager.ins.isCutscene, 0.8f);
+            tour.Add("first-visit-pan", null, null, 0f);
+            tour.Add("first-visit", null, () => !HomeManager.ins!.isCutscene, 1f);
+            tour.Add(null, () => Move(HomeManager.ins!.player!, Pad().transform.position + new Vector3(0f, 0f, 0.7f)), () => Pad().buyed, 0f);
+            tour.Add("laboratory-bought", null, () => !HomeManager.ins!.isCutscene, 3f);
+            return tour;
+        }
+
+        public Tour(string folder, string code) : this(folder, code, false)
+        {
             var ui = () => HomeUIManager.ins!;
             bool HomeReady() => HomeManager.ins != null && !HomeManager.ins.isCutscene && SceneLoader.ins != null && !SceneLoader.ins.loading;
             Add(null, null, HomeReady, 4f);
@@ -120,7 +151,8 @@ public sealed class ScreenTourWindowTests(ITestOutputHelper output) : IDisposabl
             Add("video", () => AdManager.ins!.ShowRewarded(static () => { }, false), () => ServicePlatform.LocalAds.isShowing, 0.5f);
             Add("video-watched", () => ServicePlatform.LocalAds.FinishCountdown(), null, 0.5f);
             Add(null, () => ServicePlatform.LocalAds.Close(), null, 0.5f);
-            Add(null, () => SceneLoader.ins!.Load(SceneNames.CharacterSelection), () => Active == SceneNames.CharacterSelection && !SceneLoader.ins!.loading, 5f);
+            Add("loading", () => SceneLoader.ins!.Load(SceneNames.CharacterSelection), () => SceneLoader.ins!.panel != null && SceneLoader.ins.panel.activeInHierarchy, 0.8f);
+            Add(null, null, () => Active == SceneNames.CharacterSelection && !SceneLoader.ins!.loading, 5f);
             Add("character-selection", null, null, 0f);
             for (int level = 1; level <= SceneNames.MissionLevels; level++)
             {
