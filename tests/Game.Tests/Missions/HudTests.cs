@@ -32,8 +32,7 @@ public class HudTests : MissionTest
         Assert.True(Vector3.Distance(at, Hunter.transform.position) > 0.5f, "the hunter never walked with the HUD hidden");
 
         // the catch: taps reach it and cost the battery; without them the ghost breaks free
-        GoToGhost();
-        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 900), "no catch began with the HUD hidden");
+        GoToGhostUntilTheCatch("no catch began with the HUD hidden");
         float charge = Mission.charge;
         Click(TapPoint);
         Assert.Equal(charge - 1f, Mission.charge);
@@ -55,8 +54,7 @@ public class HudTests : MissionTest
         StartMission();
         StepPastArrival();
         var ui = UIManager.ins!;
-        GoToGhost();
-        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 900), "no catch began");
+        GoToGhostUntilTheCatch();
         // no taps: the ghost breaks free, and the notice said so on the way
         bool warned = false;
         Assert.True(host.StepUntil(() =>
@@ -70,8 +68,7 @@ public class HudTests : MissionTest
 
         // a catch won: the praise goes with the vacuuming
         Assert.True(host.StepUntil(() => Mission.currentGhost!.state == Ghost.States.roaming, 900), "the ghost never settled after its escape");
-        GoToGhost();
-        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 900), "no second catch began");
+        GoToGhostUntilTheCatch("no second catch began");
         Assert.True(host.StepUntil(() =>
         {
             ui.currentPositionScore = ui._desiredValue = 0.9f;

@@ -43,8 +43,7 @@ public class HunterTests : MissionTest
     {
         StartMission();
         StepPastArrival();
-        GoToGhost();
-        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 900), "no catch began");
+        GoToGhostUntilTheCatch();
         var spark = Hunter.vfxElectricity!;
         var ghost = Hunter.target!;
         int frames = 0, shown = 0;

@@ -101,6 +101,13 @@ public abstract class MissionTest : GameTest
         Teleport(new Vector3(centre.x, floor + 0.1f, centre.z - 1.2f));
     }
 
+    /// <summary>Walks into the current ghost's room and steps until the catch has begun.</summary>
+    protected void GoToGhostUntilTheCatch(string what = "no catch began")
+    {
+        GoToGhost();
+        Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 900), what);
+    }
+
     /// <summary>The practice catch inside Level1's front door.</summary>
     protected static CatchTutorial Tutorial => EngineObject.FindObjectOfType<CatchTutorial>()!;
 

@@ -160,7 +160,8 @@ public static class CharacterSelectionScene
     {
         var go = new SceneObject("Canvas");
         CoreUi.Canvas(go, 0);
-        var heading = CoreUi.Rect("Heading", go.transform, new Vector2(700f, 96f), new Vector2(0f, 505f), 0.5f, 0f);
+        // between the logo and the hunter's head, clear of the hunter and the stage
+        var heading = CoreUi.Rect("Heading", go.transform, new Vector2(700f, 96f), new Vector2(0f, -524f), 0.5f, 1f);
         CoreUi.Rounded(heading, new Color(0.11f, 0.16f, 0.29f, 0.82f), 55f);
         LocalisedText.On(CoreUi.Label("Text", heading.transform, "", 52, Color.white, Vector2.zero, 680f, bold: true), "ChooseHunter");
 

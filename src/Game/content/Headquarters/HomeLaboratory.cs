@@ -44,7 +44,8 @@ internal static class HomeLaboratory
         var root = new SceneObject("LaboratoryCanvas");
         CoreUi.Canvas(root, HomePanels.PanelOrder);
         var (panel, card) = HomePanels.Panel(root.transform, "LaboratoryPanel", "LaboratoryTitle", CardSize, () => ui.UpgradePanelOpenClose(false));
-        UiKit.ShrinkToFit(UiKit.Label("Hint", card.transform, "", 34, Palette.Grey, new Vector2(0f, CardSize.y / 2f - 175f), CardSize.x - 200f, lines: 2f, lineHeight: 1.25f), 24)
+        // narrow enough to stay clear of the close button in the card's corner
+        UiKit.ShrinkToFit(UiKit.Label("Hint", card.transform, "", 34, Palette.Grey, new Vector2(0f, CardSize.y / 2f - 175f), CardSize.x - 340f, lines: 2f, lineHeight: 1.25f), 24)
             .gameObject.AddComponent<LocalisedText>().key = "LaboratoryHint";
         var list = panel.AddComponent<LaboratoryPanel>();
         list.content = ScrollList(card.transform, new Vector2(RowSize.x + 20f, CardSize.y - 300f), new Vector2(0f, -110f));

@@ -47,9 +47,9 @@ internal static class HomePanels
         return (panel.gameObject, card);
     }
 
-    private static Button Action(Transform card, string name, string key, Vector2 position, Color colour, Action onClick, float width = 600f)
+    private static Button Action(Transform card, string name, string key, Vector2 position, Color colour, Action onClick, float width = 600f, float height = 150f)
     {
-        var button = UiKit.Button(name, card, "", new Vector2(width, 150f), position, colour, Color.white, onClick, 52);
+        var button = UiKit.Button(name, card, "", new Vector2(width, height), position, colour, Color.white, onClick, 52);
         var label = UiKit.LabelOf(button)!;
         label.gameObject.AddComponent<LocalisedText>().key = key;
         return button;
@@ -85,12 +85,13 @@ internal static class HomePanels
         job.female_graphic = Portrait(frame.transform, "FemalePortrait", "woman1");
         job.customerNameText = CoreUi.Label("CustomerName", t, "", 56, Palette.Navy, new Vector2(0f, 60f), 820f, bold: true);
         job.customerProblemText = UiKit.Label("CustomerProblem", t, "", 42, Palette.Navy, new Vector2(0f, -90f), 800f, lines: 2f);
-        var reward = CoreUi.Rect("Reward", t, new Vector2(360f, 110f), new Vector2(0f, -250f));
+        var reward = CoreUi.Rect("Reward", t, new Vector2(360f, 110f), new Vector2(0f, -230f));
         CoreUi.Rounded(reward, new Color(1f, 0.95f, 0.8f), 55f);
         HomeHud.Icon(reward.transform, IconKind.Coin, HomeLook.Coin, new Vector2(-110f, 0f), 80f);
         job.coinAmountText = CoreUi.Label("CoinAmount", reward.transform, "0", 60, Palette.Orange, new Vector2(40f, 0f), 220f, bold: true);
-        Action(t, "Accept", "Accept", new Vector2(0f, -410f), Palette.Green, job.AcceptButton);
-        Action(t, "TurnOff", "TurnOff", new Vector2(0f, -550f), ButtonGrey, job.TurnOffButton, 420f);
+        // the two answers one under the other, both inside the card's lower edge
+        Action(t, "Accept", "Accept", new Vector2(0f, -385f), Palette.Green, job.AcceptButton);
+        Action(t, "TurnOff", "TurnOff", new Vector2(0f, -535f), ButtonGrey, job.TurnOffButton, 420f, 120f);
         return panel;
     }
 

@@ -55,8 +55,9 @@ internal static class HomePhone
         source.clip = SoundLibrary.Shared.Get(SoundNames.PhoneRing);
         phone.audioSource = source;
 
-        // the countdown over the phone: a ring that empties and the seconds left
-        var timer = HomePads.WorldCanvas("PhoneTimer", table.transform, new Vector3(0f, 2.2f, 0f), new Vector2(150f, 150f));
+        // the countdown beside the phone, low and on the room's side of the table, so the view of the room,
+        // where the phone is at its top edge, shows it whole: a ring that empties and the seconds left
+        var timer = HomePads.WorldCanvas("PhoneTimer", table.transform, new Vector3(-1.35f, 1.2f, -0.4f), new Vector2(150f, 150f));
         timer.transform.localScale = Vector3.one * 0.007f;
         CoreUi.Rounded(CoreUi.Stretch("Back", timer.transform), new Color(0.1f, 0.12f, 0.2f, 0.8f), 75f);
         var fill = CoreUi.Rounded(CoreUi.Stretch("Ring", timer.transform, 8f), PhoneRed, 70f);
@@ -69,6 +70,15 @@ internal static class HomePhone
         // the pad's own ring gives way to the countdown ring, which also shows the stand on the pad
         var own = pad.proceduralUseValue;
         if (own != null) own.gameObject.SetActive(false);
+        // with no ring of its own the label has the whole pad, and the pad lies at the far end of the room:
+        // larger, so it reads from the middle of the room
+        var answer = pad.GetComponentInChildren<Text>(true);
+        if (answer != null)
+        {
+            answer.fontSize = 36;
+            answer.rectTransform.sizeDelta = new Vector2(136f, 60f);
+            UiKit.ShrinkToFit(answer, 22);
+        }
         pad.proceduralUseValue = fill;
         pad.timeTxt = number;
         pad.timeText = timer.gameObject;

@@ -53,7 +53,8 @@ internal static class HomeStations
     // a stepped bar over the capsule: its steps light up as the capsule fills, its label reads "Full"
     private static UISpriteProgressBar Bar(int n, Transform holder)
     {
-        var canvas = HomePads.WorldCanvas("C" + n + "Progress", holder, new Vector3(0f, 3.1f, 0f), new Vector2(300f, 90f));
+        // toward the room from the capsule, which stands against the right wall, so the bar stays in view
+        var canvas = HomePads.WorldCanvas("C" + n + "Progress", holder, new Vector3(0f, 3.1f, -1f), new Vector2(300f, 90f));
         canvas.transform.localScale = Vector3.one * 0.007f;
         // the steps' holder is the bar's first child and draws its dark back; the label is the second
         var steps = CoreUi.Rect("Steps", canvas.transform, new Vector2(292f, 56f), new Vector2(0f, -14f));
@@ -77,7 +78,8 @@ internal static class HomeStations
     public static CurrentLevelInitizer Charging(int n, EquipmentScriptable asset, ChargeManager charge)
     {
         var holder = Holder("ChargingStation" + n, HomeLook.Charging(n), -90f, asset, n, IconKind.Lightning);
-        var canvas = HomePads.WorldCanvas("P" + n + "Canvas", holder.transform, new Vector3(0f, 2.4f, 0f), new Vector2(300f, 120f));
+        // toward the room from the station, which stands against the left wall, so the timer stays in view
+        var canvas = HomePads.WorldCanvas("P" + n + "Canvas", holder.transform, new Vector3(0f, 2.4f, -1f), new Vector2(300f, 120f));
         canvas.transform.localScale = Vector3.one * 0.006f;
         switch (n)
         {

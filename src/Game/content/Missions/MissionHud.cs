@@ -119,6 +119,8 @@ public static class MissionHud
         var title = UiKit.Rect("Title", parent, new Vector2(760f, 64f), new Vector2(0f, -176f), 0.5f, 1f);
         UiKit.Rounded(title, new Color(0.05f, 0.07f, 0.13f, 0.55f), 32f);
         Localised(UiKit.Label("TxtTitle", title.transform, "", 36, Color.white, Vector2.zero, 740f, bold: true), d.Title);
+        // the building's name greets the hunter and then makes way for the room names under it
+        title.gameObject.AddComponent<TitleCard>().element = Pop(title.gameObject);
     }
 
     private static void LowBattery(Transform parent, UIManager ui)
@@ -264,6 +266,24 @@ public static class MissionHud
         ui.skipButton = skip.gameObject;
         dim.gameObject.SetActive(false);
         ui.uiFail = dim.gameObject;
+    }
+}
+
+/// <summary>The building's name: shown for a few seconds once the arrival is over, then it goes.</summary>
+public sealed class TitleCard : Behaviour
+{
+    public const float Seconds = 4f;
+    public UIElement? element;
+    private float _shown;
+
+    protected override void Update()
+    {
+        var mission = GameManager.ins;
+        if (mission == null || mission.isCutscene || _shown >= Seconds) return;
+        _shown += Time.deltaTime;
+        if (_shown < Seconds) return;
+        if (element != null) element.Hide();
+        else gameObject.SetActive(false);
     }
 }
 

@@ -47,6 +47,10 @@ internal static class Storeys
 
     public const float CourtyardInset = 3f;
 
+    /// <summary>Room names: their size, and how far inside the room's door they begin.</summary>
+    public const float LabelSize = 0.42f;
+    public const float LabelInset = 0.35f;
+
     /// <summary>Where a room of the grid stands, present or not: its x from the hall's side outwards and its z, between the walls' middle lines.</summary>
     public static (float x0, float x1, float z0, float z1) Cell(LevelDesign d, int level, int row, int side)
     {
@@ -237,7 +241,10 @@ internal static class Storeys
                 AgentPerch(agentPerches, new Vector3(xc - ax, y, zc + az));
                 AgentPerch(agentPerches, new Vector3(xc + ax, y, zc - az));
 
-                var label = Label("", new Vector3(xc, y + 0.12f, zc - D * 0.5f + 0.8f), new Color(1f, 1f, 1f, 0.92f), 0.5f, storey);
+                // on the floor just inside the room's door, reaching into the room from the hall, so the name
+                // reads as this room's and stays in view from the hall
+                var label = Label("", new Vector3(xIn + side * LabelInset, y + 0.12f, zc), new Color(1f, 1f, 1f, 0.92f), LabelSize, storey);
+                label.anchor = side < 0 ? GhostHunt.Engine.UI.TextAnchor.MiddleRight : GhostHunt.Engine.UI.TextAnchor.MiddleLeft;
                 label.gameObject.name = "Label " + roomGo.name;
                 var text = label.gameObject.AddComponent<LocalisedText>();
                 text.key = roomKey;
