@@ -3,6 +3,7 @@ using System.Globalization;
 using GhostHunt.Engine;
 using GhostHunt.Game.Content;
 using GhostHunt.Game.Core;
+using GhostHunt.Game.Tests.Windowed;
 
 namespace GhostHunt.Bench;
 
@@ -19,9 +20,8 @@ internal static class KillRuns
 {
     public const string Option = "--kills";
 
-    private const float Full = 400f;
     private const string HomeLine = "Mediation: ShowBanner";
-    private const string Research = "LABORATORY_LVL4";
+    private const string Research = BusyHome.Research;
 
     private sealed record State(bool Charging, float Charge, int ResearchLeft, int Money);
 
@@ -40,7 +40,7 @@ internal static class KillRuns
         if (game is null) return 1;
         _ = new HeadlessHost();
         GameContent.Register(World.Current);
-        var seeded = ProfileText.Write(Busy());
+        var seeded = ProfileText.Write(BusyHome.Profile(research: true));
 
         var root = Path.Combine(Path.GetTempPath(), "gh-kills-" + Environment.ProcessId);
         Console.WriteLine($"kills: {kills} SIGKILLs of \"Home\" at random moments of 0 to 30 s, {lanes} at a time, data under {root}");
@@ -73,26 +73,6 @@ internal static class KillRuns
             + $"research worst {measured.Max(o => o.ResearchLost):F1} (mean {measured.Average(o => o.ResearchLost):F1}, whole seconds stored)"));
         try { Directory.Delete(root, true); } catch (IOException) { }
         return unreadable == 0 && backwards == 0 ? 0 : 1;
-    }
-
-    /// <summary>A charge and the laboratory's fourth level under research, both 400 s from their end.</summary>
-    private static _Player Busy()
-    {
-        var p = StartingProfile.Create(CoreContent.Stations);
-        p.p1Index = 2;
-        p.tutorialLevel = 10;
-        p.Money = 1000;
-        p.p1Charged = false;
-        p.charging = true;
-        p.chargeRemaining = Full;
-        foreach (var s in p.getSlotListData)
-            if (s.slotName is "SLOT_CAPSULE1" or "SLOT_CHARGING1") s.level = 1;
-        p.getSlotListData.Single(s => s.slotName == "SLOT_LABORATORY").level = 3;
-        p.getData.researching = 1;
-        var entry = p.getListData.Single(e => e.uniqueName == Research);
-        entry.researching = 1;
-        entry.researchTime = (int)Full;
-        return p;
     }
 
     private static Outcome KillOnce(string game, string dir, string seeded, double moment, int lane, int run)

@@ -18,7 +18,7 @@ namespace GhostHunt.Game.Tests.Windowed;
 public sealed partial class SaveFaultLaunchTests(ITestOutputHelper output) : GameTest(1f / 60f)
 {
     private const int Nobody = 65534;
-    private const float Start = 400f;
+    private const float Start = BusyHome.Left;
 
     /// <summary>The game's data folder for one run, open to a plain user (the game may run as one).</summary>
     private string DataDir()
@@ -27,29 +27,6 @@ public sealed partial class SaveFaultLaunchTests(ITestOutputHelper output) : Gam
         Directory.CreateDirectory(dir);
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
         return dir;
-    }
-
-    /// <summary>A charge 400 s from its end; with <paramref name="research"/> also the laboratory's fourth level, 400 s from its end.</summary>
-    private static _Player Busy(bool research)
-    {
-        var p = StartingProfile.Create(CoreContent.Stations);
-        p.p1Index = 2;
-        p.tutorialLevel = 10;
-        p.Money = 1000;
-        p.p1Charged = false;
-        p.charging = true;
-        p.chargeRemaining = Start;
-        foreach (var s in p.getSlotListData)
-            if (s.slotName is "SLOT_CAPSULE1" or "SLOT_CHARGING1") s.level = 1;
-        p.getSlotListData.Single(s => s.slotName == "SLOT_LABORATORY").level = research ? 3 : 1;
-        if (research)
-        {
-            p.getData.researching = 1;
-            var entry = p.getListData.Single(e => e.uniqueName == "LABORATORY_LVL4");
-            entry.researching = 1;
-            entry.researchTime = (int)Start;
-        }
-        return p;
     }
 
     /// <summary>Writes the profile as the game's store would, into <paramref name="dir"/>.</summary>
@@ -168,7 +145,7 @@ public sealed partial class SaveFaultLaunchTests(ITestOutputHelper output) : Gam
             asUser = Nobody;
         }
         var dir = DataDir();
-        Seed(dir, Busy(research: true));
+        Seed(dir, BusyHome.Profile(research: true));
         var file = Path.Combine(dir, Preferences.FileName);
         var before = File.ReadAllBytes(file);
         File.SetUnixFileMode(file, UnixFileMode.None);
@@ -200,7 +177,7 @@ public sealed partial class SaveFaultLaunchTests(ITestOutputHelper output) : Gam
         Assert.SkipWhen(OperatingSystem.IsWindows(), "SIGTERM is a Unix signal");
         GameContent.Register(world);
         var dir = DataDir();
-        var profile = Busy(research: false);
+        var profile = BusyHome.Profile(research: false);
         Seed(dir, profile);
 
         using var game = Launch(dir, null, "--headless", "--frames", "100000000");
@@ -231,7 +208,7 @@ public sealed partial class SaveFaultLaunchTests(ITestOutputHelper output) : Gam
         Assert.SkipUnless(DisplayProbe.HasUsableDisplay(), "No usable X display: the kill of a game in real time was skipped. Run the tests under `xvfb-run -a dotnet test` to include it.");
         GameContent.Register(world);
         var dir = DataDir();
-        Seed(dir, Busy(research: true));
+        Seed(dir, BusyHome.Profile(research: true));
 
         // a window, so the game's clock is the real one
         using var game = Launch(dir, null);
@@ -245,7 +222,7 @@ public sealed partial class SaveFaultLaunchTests(ITestOutputHelper output) : Gam
 
         var disk = OnDiskIn(dir);
         double charged = Start - disk.chargeRemaining;
-        double researched = Start - disk.getListData.Single(e => e.uniqueName == "LABORATORY_LVL4").researchTime;
+        double researched = Start - disk.getListData.Single(e => e.uniqueName == BusyHome.Research).researchTime;
         output.WriteLine($"{played:F1} s in Home; on disk {charged:F1} s of the charge, {researched:F0} s of the research");
         Assert.True(disk.charging);
         Assert.InRange(charged, played - 10.5, played + 0.5);
