@@ -67,10 +67,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         """;
 
     /// <summary>
-    /// The lit shader when the sun casts shadows: the same light, with the sun's part split off per vertex so
-    /// each pixel can take it away where the shadow map says the sun is hidden. Four lookups of the map, each
-    /// filtered over two by two texels by the hardware's comparison, soften the edge over about three texels.
-    /// The lookup starts a little way out along the normal, so a surface does not shadow itself.
+    /// The lit shader when the sun casts shadows: the same light, and with it the sun's share of each vertex's
+    /// colour, so each pixel can take that share away where the shadow map says the sun is hidden. One lookup
+    /// of the map, which compares and filters over two by two texels in the sampler, gives the soft edge; a
+    /// software GL pays for every lookup on every pixel of the floor. The lookup starts a little way out along
+    /// the normal, so a surface does not shadow itself.
     /// </summary>
     private const string ShadowedVertexShader = """
         #version 330
@@ -92,19 +93,22 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         uniform vec4 collapse;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec4 fragSun;
-        out vec3 fragShadow;
+        // xyz: where the point lies in the shadow map; w: the share of its colour a full shadow takes away
+        out vec4 fragShadow;
         void main()
         {
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             float d = max((dot(n, lightDir) + 0.25) / 1.25, 0.0);
             vec4 base = vertexColor * colDiffuse;
-            fragColor = vec4(base.rgb * mix(ambient, vec3(1.0), unlit) + emission, base.a);
-            // w: how much a shadow counts; none on the far side, where the soft wrap alone lights the shape
-            fragSun = vec4(base.rgb * lightColor * d * (1.0 - unlit), clamp(d * 5.0, 0.0, 1.0));
+            vec3 sun = base.rgb * lightColor * d * (1.0 - unlit);
+            vec3 colour = base.rgb * mix(ambient, vec3(1.0), unlit) + sun + emission;
+            fragColor = vec4(colour, base.a);
+            float total = colour.r + colour.g + colour.b;
+            // none on the far side, where the soft wrap alone lights the shape
+            float share = total > 0.0 ? (sun.r + sun.g + sun.b) / total * clamp(d * 5.0, 0.0, 1.0) : 0.0;
             vec3 local = mix(vertexPosition, collapse.xyz, collapse.w);
             vec3 world = (matModel * vec4(local, 1.0)).xyz;
-            fragShadow = (shadowMatrix * vec4(world + n * shadowOffset, 1.0)).xyz;
+            fragShadow = vec4((shadowMatrix * vec4(world + n * shadowOffset, 1.0)).xyz, share);
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(local, 1.0);
         }
@@ -114,29 +118,19 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec4 fragSun;
-        in vec3 fragShadow;
+        in vec4 fragShadow;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
         // how much of the sun a shadow takes away; 0 for what takes no shadow
         uniform float shadowStrength;
-        // the lookups' spread: about a texel, in map coordinates
-        uniform float shadowSpread;
         out vec4 finalColor;
         void main()
         {
-            vec3 sun = fragSun.rgb;
-            vec3 s = fragShadow;
-            if (shadowStrength > 0.0 && fragSun.w > 0.0 && s.x > 0.0 && s.x < 1.0 && s.y > 0.0 && s.y < 1.0 && s.z < 1.0)
-            {
-                float o = shadowSpread;
-                float lit = texture(shadowMap, vec3(s.x - o, s.y - o, s.z))
-                    + texture(shadowMap, vec3(s.x + o, s.y - o, s.z))
-                    + texture(shadowMap, vec3(s.x - o, s.y + o, s.z))
-                    + texture(shadowMap, vec3(s.x + o, s.y + o, s.z));
-                sun *= 1.0 - shadowStrength * fragSun.w * (1.0 - lit * 0.25);
-            }
-            finalColor = texture(texture0, fragTexCoord) * vec4(fragColor.rgb + sun, fragColor.a);
+            vec3 colour = fragColor.rgb;
+            vec4 s = fragShadow;
+            if (shadowStrength > 0.0 && s.w > 0.0 && s.x > 0.0 && s.x < 1.0 && s.y > 0.0 && s.y < 1.0 && s.z < 1.0)
+                colour *= 1.0 - shadowStrength * s.w * (1.0 - texture(shadowMap, s.xyz));
+            finalColor = texture(texture0, fragTexCoord) * vec4(colour, fragColor.a);
         }
         """;
 
@@ -163,7 +157,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             shadowMatrix = RL.GetShaderLocation(shader, "shadowMatrix");
             shadowOffset = RL.GetShaderLocation(shader, "shadowOffset");
             shadowStrength = RL.GetShaderLocation(shader, "shadowStrength");
-            shadowSpread = RL.GetShaderLocation(shader, "shadowSpread");
             shadowMap = RL.GetShaderLocation(shader, "shadowMap");
             mvp = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
             normal = shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
@@ -176,7 +169,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public readonly int lightDir, lightColor, ambient, emission, unlit, collapse;
         public readonly int mvp, normal, colDiffuse, texture0;
         /// <summary>-1 in the plain program, which takes no shadows.</summary>
-        public readonly int model, shadowMatrix, shadowOffset, shadowStrength, shadowSpread, shadowMap;
+        public readonly int model, shadowMatrix, shadowOffset, shadowStrength, shadowMap;
         public bool Shadowed => shadowMatrix >= 0;
         public Vector3 lastEmission = new(-1f, -1f, -1f);
         public float lastUnlit = -1f, lastStrength = -1f;
@@ -337,7 +330,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             _viewShadowStrength = view.shadowStrength;
             RL.SetShaderValueMatrix(sh, _lit.shadowMatrix, ToNumerics(view.shadowMatrix));
             RL.SetShaderValue(sh, _lit.shadowOffset, view.shadowTexelSize * 1.5f, ShaderUniformDataType.Float);
-            RL.SetShaderValue(sh, _lit.shadowSpread, 1f / _shadowMap.Resolution, ShaderUniformDataType.Float);
             SetStrength(_viewShadowStrength);
         }
     }

@@ -9,9 +9,7 @@ namespace GhostHunt.Engine.Desktop;
 /// <summary>
 /// The sun's depth map: a depth texture in a framebuffer of its own, drawn with a depth-only shader. The texture
 /// compares as it is sampled and filters the comparisons, so the lit shader's lookups come back already soft
-/// over two by two texels. A see-through caster drops a share of its texels in a fixed pattern, as many as
-/// it lets light through; the filtering blurs the pattern into a lighter shadow.
-/// Under a software GL each draw costs far more than its triangles, so the small casters (characters' parts,
+/// over two by two texels. Under a software GL each draw costs far more than its triangles, so the small casters (characters' parts,
 /// props, doors) go into one batch, moved into the world here and drawn in one call at the end; the big
 /// merged scenery draws from its own buffers.
 /// </summary>
@@ -20,32 +18,19 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform vec4 collapse;
-        // below 0: the batch of small casters, each vertex with its caster's alpha in its first coordinate
-        uniform float alpha;
-        out float fragAlpha;
         void main()
         {
-            fragAlpha = alpha < 0.0 ? vertexTexCoord.x : alpha;
             gl_Position = mvp * vec4(mix(vertexPosition, collapse.xyz, collapse.w), 1.0);
         }
         """;
 
     private const string FragmentShader = """
         #version 330
-        in float fragAlpha;
         out vec4 finalColor;
-        const float pattern[16] = float[16](
-            0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         void main()
         {
-            if (fragAlpha < 1.0)
-            {
-                ivec2 p = ivec2(gl_FragCoord.xy) & 3;
-                if (fragAlpha * 16.0 <= pattern[p.y * 4 + p.x] + 0.5) discard;
-            }
             finalColor = vec4(1.0);
         }
         """;
@@ -55,12 +40,11 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
     private const int GlTextureCompareMode = 0x884C, GlTextureCompareFunc = 0x884D, GlCompareRefToTexture = 0x884E, GlLequal = 0x0203;
 
     private Shader _shader;
-    private int _locMvp, _locCollapse, _locAlpha;
+    private int _locMvp, _locCollapse;
     private uint _framebuffer, _texture;
     private int _resolution;
     private NMatrix _viewProjection;
     private bool _failed, _disposed;
-    private float _lastAlpha = -1f;
     private bool _collapseSet = true;
 
     /// <summary>Casters with at most this many corners to draw go into the batch.</summary>
@@ -96,7 +80,6 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
         // both faces cast: thin parts and open shapes have no back to draw
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(_shader.Id);
-        _lastAlpha = -1f;
         _collapseSet = true;
         _batchCorners = 0;
         Drawing = true;
@@ -106,12 +89,6 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
     {
         var mvp = Raymath.MatrixMultiply(model, _viewProjection);
         Rlgl.SetUniformMatrix(_locMvp, mvp);
-        float alpha = Math.Clamp(material.color.a * material.alphaMultiplier, 0f, 1f);
-        if (alpha != _lastAlpha)
-        {
-            _lastAlpha = alpha;
-            Rlgl.SetUniform(_locAlpha, &alpha, (int)ShaderUniformDataType.Float, 1);
-        }
         float pull = material.collapse;
         if (pull > 0f || _collapseSet)
         {
@@ -136,19 +113,15 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
         Reserve(_batchCorners + count);
         var verts = mesh.vertices;
         var tris = mesh.triangles;
-        float alpha = Math.Clamp(material.color.a * material.alphaMultiplier, 0f, 1f);
         float pull = material.collapse;
         var point = pull > 0f ? material.collapsePoint : default;
         float* vp = _batch.Vertices + _batchCorners * 3;
-        float* tp = _batch.TexCoords + _batchCorners * 2;
         for (int i = first, end = first + count; i < end; i++)
         {
             var w = model.MultiplyPoint3x4(verts[tris[i]]);
             if (pull > 0f) w += (point - w) * pull;
             vp[0] = w.x; vp[1] = w.y; vp[2] = w.z;
             vp += 3;
-            tp[0] = alpha; tp[1] = 0f;
-            tp += 2;
         }
         _batchCorners += count;
     }
@@ -162,12 +135,7 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
         capacity += 3;
         var grown = new RlMesh(capacity, capacity / 3);
         grown.AllocVertices();
-        grown.AllocTexCoords();
-        if (_batchCorners > 0)
-        {
-            Buffer.MemoryCopy(_batch.Vertices, grown.Vertices, (long)capacity * 3 * sizeof(float), (long)_batchCorners * 3 * sizeof(float));
-            Buffer.MemoryCopy(_batch.TexCoords, grown.TexCoords, (long)capacity * 2 * sizeof(float), (long)_batchCorners * 2 * sizeof(float));
-        }
+        if (_batchCorners > 0) Buffer.MemoryCopy(_batch.Vertices, grown.Vertices, (long)capacity * 3 * sizeof(float), (long)_batchCorners * 3 * sizeof(float));
         RL.UploadMesh(ref grown, true);
         if (_batchCapacity > 0) RL.UnloadMesh(_batch);
         _batch = grown;
@@ -180,10 +148,7 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
     {
         if (_batchCorners == 0) return;
         RL.UpdateMeshBuffer(_batch, RlMesh.VboIdIndexVertices, _batch.Vertices, _batchCorners * 3 * sizeof(float), 0);
-        RL.UpdateMeshBuffer(_batch, RlMesh.VboIdIndexTexCoords, _batch.TexCoords, _batchCorners * 2 * sizeof(float), 0);
         Rlgl.SetUniformMatrix(_locMvp, _viewProjection);
-        float perVertex = -1f;
-        Rlgl.SetUniform(_locAlpha, &perVertex, (int)ShaderUniformDataType.Float, 1);
         if (_collapseSet)
         {
             var none = default(System.Numerics.Vector4);
@@ -225,7 +190,6 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
             if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault()) return Fail("the shadow map's shader did not compile");
             _locMvp = _shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
             _locCollapse = RL.GetShaderLocation(_shader, "collapse");
-            _locAlpha = RL.GetShaderLocation(_shader, "alpha");
         }
         if (resolution == _resolution && _framebuffer != 0) return true;
         Release();

@@ -48,7 +48,7 @@ public class ShadowPassTests : EngineTest
     private bool Casts(MeshRenderer r) => Casters().Any(c => c.mesh == r.mesh && c.matrix == r.transform.localToWorldMatrix);
 
     [Fact]
-    public void Lit_meshes_cast_while_pads_switched_off_unlit_glows_faded_things_particles_and_lines_do_not()
+    public void Opaque_lit_meshes_cast_while_switched_off_see_through_and_unlit_ones_particles_and_lines_do_not()
     {
         var box = Box("Box", new Vector3(0f, 0.5f, 2f));
         var off = Box("Switched off", new Vector3(1.5f, 0.5f, 2f));
@@ -59,6 +59,9 @@ public class ShadowPassTests : EngineTest
         faded.material!.SetFloat(Material.AlphaProperty, 0.02f);
         var half = Box("Half see-through", new Vector3(-3f, 0.5f, 2f));
         half.material!.color = new Color(1f, 0f, 0f, 0.5f);
+        // a storey's materials sit in the transparent queue at full alpha when they are not fading
+        var storey = Box("Storey", new Vector3(-4.5f, 0.5f, 2f));
+        storey.material!.renderQueue = 3000;
         var hidden = Box("Hidden", new Vector3(0f, 0.5f, 4f));
         hidden.forceRenderingOff = true;
         var sparks = new SceneObject("Sparks");
@@ -69,19 +72,24 @@ public class ShadowPassTests : EngineTest
 
         Assert.Single(_device.OfKind(DrawKind.BeginShadowMap));
         Assert.True(Casts(box));
-        Assert.True(Casts(half));
+        Assert.True(Casts(storey));
+        Assert.False(Casts(half));
         Assert.False(Casts(off));
         Assert.False(Casts(glow));
         Assert.False(Casts(faded));
         Assert.False(Casts(hidden));
         Assert.Equal(ShadowCastingMode.Off, particles.shadowCastingMode);
         Assert.Equal(ShadowCastingMode.Off, beam.shadowCastingMode);
-        // the see-through box goes in with its alpha, which thins its shadow
-        Assert.Equal(0.5f, Casters().Single(c => c.mesh == half.mesh && c.matrix == half.transform.localToWorldMatrix).material!.color.a, 3);
+        // as it fades it stops casting
+        storey.material!.SetFloat(Material.AlphaProperty, 0.9f);
+        Frame();
+        Assert.False(Casts(storey));
+        Assert.True(Casts(box));
         // the map is drawn before any camera
         var kinds = _device.Commands.Select(c => c.kind).ToList();
         Assert.True(kinds.IndexOf(DrawKind.EndShadowMap) < kinds.IndexOf(DrawKind.Begin3D));
         Assert.Equal(_pipeline.ShadowCasters, Casters().Select(c => c.matrix).Distinct().Count());
+        Assert.True(kinds.IndexOf(DrawKind.EndShadowMap) >= 0);
     }
 
     [Fact]
