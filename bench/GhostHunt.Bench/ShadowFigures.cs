@@ -8,7 +8,7 @@ namespace GhostHunt.Bench;
 
 /// <summary>
 /// What the sun's shadows cost in the window (run under `xvfb-run -a`): each scene opened as a player opens it,
-/// at 540 x 960 as fast as it goes, with the light's shadows set to none and then to soft, in turn in one
+/// at 540 x 960 and 60 frames a second, with the light's shadows set to none and then to soft, in turn in one
 /// process, a few rounds each; a table of the frames' work (mean and 99th percentile over the rounds), the
 /// steady frame's allocation and the last frame's draws and triangles.
 ///
@@ -82,7 +82,8 @@ internal static class ShadowFigures
         Console.WriteLine($"{scene}, shadows {(shadows ? "soft" : "none")}:");
         var host = new DesktopHost(new DesktopHostOptions
         {
-            Width = 540, Height = 960, Resizable = false, FrameLimit = frames, TargetFrameRate = -1, ScreenshotPath = screenshot,
+            // paced at 60 a second, so both runs of a scene reach the same moments of play in the same frames
+            Width = 540, Height = 960, Resizable = false, FrameLimit = frames, TargetFrameRate = 60, ScreenshotPath = screenshot,
         })
         {
             Setup = world =>

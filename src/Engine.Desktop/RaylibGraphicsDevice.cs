@@ -23,7 +23,8 @@ namespace GhostHunt.Engine.Desktop;
 /// </summary>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
-    private const string VertexShader = """
+    /// <summary>What both lit vertex shaders take in and give out.</summary>
+    private const string LitVertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -41,6 +42,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         uniform vec4 collapse;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+
+        """;
+
+    private const string VertexShader = LitVertexInputs + """
         void main()
         {
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
@@ -73,26 +78,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// software GL pays for every lookup on every pixel of the floor. The lookup starts a little way out along
     /// the normal, so a surface does not shadow itself.
     /// </summary>
-    private const string ShadowedVertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        uniform mat4 matModel;
+    private const string ShadowedVertexShader = LitVertexInputs + """
+        // the mesh's own space to the shadow map's, and the world's to the map's for the offset along the normal
+        uniform mat4 shadowModel;
         uniform mat4 shadowMatrix;
         uniform float shadowOffset;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 emission;
-        uniform float unlit;
-        uniform vec4 collapse;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
         // xyz: where the point lies in the shadow map; w: the share of its colour a full shadow takes away
         out vec4 fragShadow;
         void main()
@@ -107,8 +97,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             // none on the far side, where the soft wrap alone lights the shape
             float share = total > 0.0 ? (sun.r + sun.g + sun.b) / total * clamp(d * 5.0, 0.0, 1.0) : 0.0;
             vec3 local = mix(vertexPosition, collapse.xyz, collapse.w);
-            vec3 world = (matModel * vec4(local, 1.0)).xyz;
-            fragShadow = vec4((shadowMatrix * vec4(world + n * shadowOffset, 1.0)).xyz, share);
+            fragShadow = vec4((shadowModel * vec4(local, 1.0)).xyz + mat3(shadowMatrix) * n * shadowOffset, share);
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(local, 1.0);
         }
@@ -153,7 +142,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             emission = RL.GetShaderLocation(shader, "emission");
             unlit = RL.GetShaderLocation(shader, "unlit");
             collapse = RL.GetShaderLocation(shader, "collapse");
-            model = RL.GetShaderLocation(shader, "matModel");
+            shadowModel = RL.GetShaderLocation(shader, "shadowModel");
             shadowMatrix = RL.GetShaderLocation(shader, "shadowMatrix");
             shadowOffset = RL.GetShaderLocation(shader, "shadowOffset");
             shadowStrength = RL.GetShaderLocation(shader, "shadowStrength");
@@ -169,7 +158,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public readonly int lightDir, lightColor, ambient, emission, unlit, collapse;
         public readonly int mvp, normal, colDiffuse, texture0;
         /// <summary>-1 in the plain program, which takes no shadows.</summary>
-        public readonly int model, shadowMatrix, shadowOffset, shadowStrength, shadowMap;
+        public readonly int shadowModel, shadowMatrix, shadowOffset, shadowStrength, shadowMap;
         public bool Shadowed => shadowMatrix >= 0;
         public Vector3 lastEmission = new(-1f, -1f, -1f);
         public float lastUnlit = -1f, lastStrength = -1f;
@@ -180,7 +169,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>The program meshes draw with in this view.</summary>
     private LitProgram _lit;
     private readonly RlTexture _white;
-    private NMatrix _viewProjection;
+    private NMatrix _viewProjection, _receiverMatrix;
     private bool _meshStateBound, _linesPending;
     /// <summary>Texture on unit 0 while the mesh state is bound; MaxValue when unknown.</summary>
     private uint _boundTexture = uint.MaxValue;
@@ -328,8 +317,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (_lit.Shadowed)
         {
             _viewShadowStrength = view.shadowStrength;
-            RL.SetShaderValueMatrix(sh, _lit.shadowMatrix, ToNumerics(view.shadowMatrix));
-            RL.SetShaderValue(sh, _lit.shadowOffset, view.shadowTexelSize * 1.5f, ShaderUniformDataType.Float);
+            // the map read is last frame's, with its own matrix (see RaylibShadowMap)
+            _receiverMatrix = ToNumerics(_shadowMap.ReceiverMatrix);
+            RL.SetShaderValueMatrix(sh, _lit.shadowMatrix, _receiverMatrix);
+            RL.SetShaderValue(sh, _lit.shadowOffset, _shadowMap.TexelSize * 1.5f, ShaderUniformDataType.Float);
             SetStrength(_viewShadowStrength);
         }
     }
@@ -394,11 +385,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void EndShadowMap()
     {
-        bool batched = _shadowMap.Drawing && _shadowMap.HasBatch;
         _shadowMap.End();
-        if (!batched) return;
-        FrameDrawCalls++;
-        ShadowDrawCalls++;
+        FrameDrawCalls += _shadowMap.BatchDraws;
+        ShadowDrawCalls += _shadowMap.BatchDraws;
     }
 
     /// <summary>Casters drawn into the shadow map since the frame began (counted in <see cref="FrameDrawCalls"/> too).</summary>
@@ -462,7 +451,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var inverse = Raymath.MatrixInvert(model);
         Rlgl.SetUniformMatrix(lit.mvp, Raymath.MatrixMultiply(model, _viewProjection));
         Rlgl.SetUniformMatrix(lit.normal, Raymath.MatrixTranspose(inverse));
-        if (lit.Shadowed) Rlgl.SetUniformMatrix(lit.model, model);
+        if (lit.Shadowed) Rlgl.SetUniformMatrix(lit.shadowModel, Raymath.MatrixMultiply(model, _receiverMatrix));
         float pull = material.collapse;
         if (pull > 0f || lit.collapseSet)
         {

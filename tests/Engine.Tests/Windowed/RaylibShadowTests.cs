@@ -3,8 +3,8 @@ using GhostHunt.Engine.Desktop;
 namespace GhostHunt.Engine.Tests;
 
 /// <summary>
-/// The sun's shadows in the window, read back from the pixels: a floating box and one standing on the floor
-/// darken the floor where their shadows fall and nowhere else. Needs a display (run the tests under xvfb-run -a);
+/// The sun's shadows in the window, read back from the pixels: a floating box, one standing on the floor and a
+/// one-sided roof darken the floor where their shadows fall and nowhere else. Needs a display (run the tests under xvfb-run -a);
 /// without one it reports skipped.
 /// </summary>
 public class RaylibShadowTests : EngineTest
@@ -34,7 +34,8 @@ public class RaylibShadowTests : EngineTest
             sun.transform.rotation = Quaternion.Euler(60f, 0f, 0f);
             sun.shadowStrength = 1f;
 
-            var floor = Primitives.Create(PrimitiveType.Box, "Floor", new Color(0.8f, 0.8f, 0.8f));
+            // grey enough that the sunlit floor stays short of white, so any speckle of self-shadow shows
+            var floor = Primitives.Create(PrimitiveType.Box, "Floor", new Color(0.55f, 0.55f, 0.55f));
             floor.transform.localScale = new Vector3(30f, 0.1f, 30f);
             floor.transform.position = new Vector3(0f, -0.05f, 0f);
             // a box hanging from 1 to 2 up: its shadow covers z 0.08 to 1.65 at x -0.5 to 0.5
@@ -44,19 +45,26 @@ public class RaylibShadowTests : EngineTest
             var standing = Primitives.Create(PrimitiveType.Box, "Standing", Color.blue);
             standing.transform.position = new Vector3(-3f, 0.5f, 0f);
 
+            // a one-sided roof facing the sun, 1 m square at 1.5 up: its shadow is centred 0.87 further on
+            var roof = Primitives.Create(PrimitiveType.Plane, "Roof", Color.green);
+            roof.transform.localScale = new Vector3(0.1f, 1f, 0.1f);
+            roof.transform.position = new Vector3(4f, 1.5f, 0f);
+
             var underHanging = Pixel(cam, new Vector3(0f, 0f, 1.2f));
+            var underRoof = Pixel(cam, new Vector3(4f, 0f, 1.1f));
             var atFoot = Pixel(cam, new Vector3(-3f, 0f, 0.75f));
             var beside = Pixel(cam, new Vector3(2.5f, 0f, 1.2f));
             var besideFoot = Pixel(cam, new Vector3(-1.8f, 0f, 0.75f));
 
             sun.shadows = LightShadows.None;
-            var before = Read(device, underHanging, atFoot, beside, besideFoot);
+            var before = Read(device, underHanging, atFoot, beside, besideFoot, underRoof);
             sun.shadows = LightShadows.Soft;
-            var after = Read(device, underHanging, atFoot, beside, besideFoot);
+            var after = Read(device, underHanging, atFoot, beside, besideFoot, underRoof);
 
             // in the shade: only the ambient light is left
             Assert.True(after[0].g < before[0].g * 0.7f, $"under the hanging box {before[0]} -> {after[0]}");
             Assert.True(after[1].g < before[1].g * 0.7f, $"at the standing box's foot {before[1]} -> {after[1]}");
+            Assert.True(after[4].g < before[4].g * 0.7f, $"under the roof {before[4]} -> {after[4]}");
             // beside them the floor keeps its light: no speckles of self-shadow
             Assert.InRange(after[2].g, before[2].g - 2, before[2].g + 2);
             Assert.InRange(after[3].g, before[3].g - 2, before[3].g + 2);
