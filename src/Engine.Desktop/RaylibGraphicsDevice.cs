@@ -14,6 +14,7 @@ namespace GhostHunt.Engine.Desktop;
 /// <summary>
 /// The window's drawing surface. Meshes are uploaded once and written again into the same buffers when their
 /// version changes (see <see cref="Sync"/>); they are drawn with a small lighting shader: per-vertex directional diffuse with a soft wrap, ambient, emission, alpha, or unlit.
+/// When the sun casts shadows, a second lighting shader also reads its depth map (see <see cref="RaylibShadowMap"/>).
 ///
 /// Handedness: the engine's world is left-handed (z forward) and GL's eye space right-handed (looking down -z).
 /// World coordinates reach the GPU unchanged; the view matrix mirrors z as it moves the world into eye space.
