@@ -46,8 +46,7 @@ internal static class ShadowFigures
                 for (int r = 0; r < rounds; r++)
                     foreach (bool shadows in new[] { false, true })
                     {
-                        string? shot = r == rounds - 1 ? Path.Combine(Path.GetTempPath(), $"shadows-{(shadows ? "on" : "off")}-{scene}.png") : null;
-                        var f = RunOnce(scene, shadows, frames, folder, shot);
+                        var f = RunOnce(scene, shadows, frames, folder);
                         if (f is null) return 1;
                         (shadows ? on : off).Add(f);
                     }
@@ -74,7 +73,8 @@ internal static class ShadowFigures
     private static Figures Combine(List<Figures> runs) =>
         new(runs.Average(f => f.mean), runs.Max(f => f.p99), runs.Max(f => f.steadyBytes), runs[^1].draws, runs[^1].triangles);
 
-    private static Figures? RunOnce(string scene, bool shadows, int frames, string folder, string? screenshot)
+    // no screenshot: counting a picture's colours allocates, and would show in the steady figure
+    private static Figures? RunOnce(string scene, bool shadows, int frames, string folder)
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
         Directory.CreateDirectory(folder);
@@ -83,7 +83,7 @@ internal static class ShadowFigures
         var host = new DesktopHost(new DesktopHostOptions
         {
             // paced at 60 a second, so both runs of a scene reach the same moments of play in the same frames
-            Width = 540, Height = 960, Resizable = false, FrameLimit = frames, TargetFrameRate = 60, ScreenshotPath = screenshot,
+            Width = 540, Height = 960, Resizable = false, FrameLimit = frames, TargetFrameRate = 60,
         })
         {
             Setup = world =>
