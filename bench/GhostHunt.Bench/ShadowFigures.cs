@@ -8,7 +8,7 @@ namespace GhostHunt.Bench;
 
 /// <summary>
 /// What the sun's shadows cost in the window (run under `xvfb-run -a`): each scene opened as a player opens it,
-/// at 540 x 960 as fast as it goes, with the light's shadows set to none and then to soft, in turn in one
+/// at 540 x 960 and 60 frames a second, with the light's shadows set to none and then to soft, in turn in one
 /// process, a few rounds each; a table of the frames' work (mean and 99th percentile over the rounds), the
 /// steady frame's allocation and the last frame's draws and triangles.
 ///
@@ -46,8 +46,7 @@ internal static class ShadowFigures
                 for (int r = 0; r < rounds; r++)
                     foreach (bool shadows in new[] { false, true })
                     {
-                        string? shot = r == rounds - 1 ? Path.Combine(Path.GetTempPath(), $"shadows-{(shadows ? "on" : "off")}-{scene}.png") : null;
-                        var f = RunOnce(scene, shadows, frames, folder, shot);
+                        var f = RunOnce(scene, shadows, frames, folder);
                         if (f is null) return 1;
                         (shadows ? on : off).Add(f);
                     }
@@ -74,7 +73,8 @@ internal static class ShadowFigures
     private static Figures Combine(List<Figures> runs) =>
         new(runs.Average(f => f.mean), runs.Max(f => f.p99), runs.Max(f => f.steadyBytes), runs[^1].draws, runs[^1].triangles);
 
-    private static Figures? RunOnce(string scene, bool shadows, int frames, string folder, string? screenshot)
+    // no screenshot: counting a picture's colours allocates, and would show in the steady figure
+    private static Figures? RunOnce(string scene, bool shadows, int frames, string folder)
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
         Directory.CreateDirectory(folder);
@@ -82,7 +82,8 @@ internal static class ShadowFigures
         Console.WriteLine($"{scene}, shadows {(shadows ? "soft" : "none")}:");
         var host = new DesktopHost(new DesktopHostOptions
         {
-            Width = 540, Height = 960, Resizable = false, FrameLimit = frames, TargetFrameRate = -1, ScreenshotPath = screenshot,
+            // paced at 60 a second, so both runs of a scene reach the same moments of play in the same frames
+            Width = 540, Height = 960, Resizable = false, FrameLimit = frames, TargetFrameRate = 60,
         })
         {
             Setup = world =>

@@ -14,6 +14,7 @@ namespace GhostHunt.Engine.Desktop;
 /// <summary>
 /// The window's drawing surface. Meshes are uploaded once and written again into the same buffers when their
 /// version changes (see <see cref="Sync"/>); they are drawn with a small lighting shader: per-vertex directional diffuse with a soft wrap, ambient, emission, alpha, or unlit.
+/// When the sun casts shadows, a second lighting shader also reads its depth map (see <see cref="RaylibShadowMap"/>).
 ///
 /// Handedness: the engine's world is left-handed (z forward) and GL's eye space right-handed (looking down -z).
 /// World coordinates reach the GPU unchanged; the view matrix mirrors z as it moves the world into eye space.
@@ -23,7 +24,8 @@ namespace GhostHunt.Engine.Desktop;
 /// </summary>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
-    private const string VertexShader = """
+    /// <summary>What both lit vertex shaders take in and give out.</summary>
+    private const string LitVertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -41,6 +43,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         uniform vec4 collapse;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+
+        """;
+
+    private const string VertexShader = LitVertexInputs + """
         void main()
         {
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
@@ -67,44 +73,32 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         """;
 
     /// <summary>
-    /// The lit shader when the sun casts shadows: the same light, with the sun's part split off per vertex so
-    /// each pixel can take it away where the shadow map says the sun is hidden. Four lookups of the map, each
-    /// filtered over two by two texels by the hardware's comparison, soften the edge over about three texels.
-    /// The lookup starts a little way out along the normal, so a surface does not shadow itself.
+    /// The lit shader when the sun casts shadows: the same light, and with it the sun's share of each vertex's
+    /// colour, so each pixel can take that share away where the shadow map says the sun is hidden. One lookup
+    /// of the map, which compares and filters over two by two texels in the sampler, gives the soft edge; a
+    /// software GL pays for every lookup on every pixel of the floor. The lookup starts a little way out along
+    /// the normal, so a surface does not shadow itself.
     /// </summary>
-    private const string ShadowedVertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        uniform mat4 matModel;
+    private const string ShadowedVertexShader = LitVertexInputs + """
+        // the mesh's own space to the shadow map's, and the world's to the map's for the offset along the normal
+        uniform mat4 shadowModel;
         uniform mat4 shadowMatrix;
         uniform float shadowOffset;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 emission;
-        uniform float unlit;
-        uniform vec4 collapse;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec4 fragSun;
-        out vec3 fragShadow;
+        // xyz: where the point lies in the shadow map; w: the share of its colour a full shadow takes away
+        out vec4 fragShadow;
         void main()
         {
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             float d = max((dot(n, lightDir) + 0.25) / 1.25, 0.0);
             vec4 base = vertexColor * colDiffuse;
-            fragColor = vec4(base.rgb * mix(ambient, vec3(1.0), unlit) + emission, base.a);
-            // w: how much a shadow counts; none on the far side, where the soft wrap alone lights the shape
-            fragSun = vec4(base.rgb * lightColor * d * (1.0 - unlit), clamp(d * 5.0, 0.0, 1.0));
+            vec3 sun = base.rgb * lightColor * d * (1.0 - unlit);
+            vec3 colour = base.rgb * mix(ambient, vec3(1.0), unlit) + sun + emission;
+            fragColor = vec4(colour, base.a);
+            float total = colour.r + colour.g + colour.b;
+            // none on the far side, where the soft wrap alone lights the shape
+            float share = total > 0.0 ? (sun.r + sun.g + sun.b) / total * clamp(d * 5.0, 0.0, 1.0) : 0.0;
             vec3 local = mix(vertexPosition, collapse.xyz, collapse.w);
-            vec3 world = (matModel * vec4(local, 1.0)).xyz;
-            fragShadow = (shadowMatrix * vec4(world + n * shadowOffset, 1.0)).xyz;
+            fragShadow = vec4((shadowModel * vec4(local, 1.0)).xyz + mat3(shadowMatrix) * n * shadowOffset, share);
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(local, 1.0);
         }
@@ -114,29 +108,19 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec4 fragSun;
-        in vec3 fragShadow;
+        in vec4 fragShadow;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
         // how much of the sun a shadow takes away; 0 for what takes no shadow
         uniform float shadowStrength;
-        // the lookups' spread: about a texel, in map coordinates
-        uniform float shadowSpread;
         out vec4 finalColor;
         void main()
         {
-            vec3 sun = fragSun.rgb;
-            vec3 s = fragShadow;
-            if (shadowStrength > 0.0 && fragSun.w > 0.0 && s.x > 0.0 && s.x < 1.0 && s.y > 0.0 && s.y < 1.0 && s.z < 1.0)
-            {
-                float o = shadowSpread;
-                float lit = texture(shadowMap, vec3(s.x - o, s.y - o, s.z))
-                    + texture(shadowMap, vec3(s.x + o, s.y - o, s.z))
-                    + texture(shadowMap, vec3(s.x - o, s.y + o, s.z))
-                    + texture(shadowMap, vec3(s.x + o, s.y + o, s.z));
-                sun *= 1.0 - shadowStrength * fragSun.w * (1.0 - lit * 0.25);
-            }
-            finalColor = texture(texture0, fragTexCoord) * vec4(fragColor.rgb + sun, fragColor.a);
+            vec3 colour = fragColor.rgb;
+            vec4 s = fragShadow;
+            if (shadowStrength > 0.0 && s.w > 0.0 && s.x > 0.0 && s.x < 1.0 && s.y > 0.0 && s.y < 1.0 && s.z < 1.0)
+                colour *= 1.0 - shadowStrength * s.w * (1.0 - texture(shadowMap, s.xyz));
+            finalColor = texture(texture0, fragTexCoord) * vec4(colour, fragColor.a);
         }
         """;
 
@@ -159,11 +143,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             emission = RL.GetShaderLocation(shader, "emission");
             unlit = RL.GetShaderLocation(shader, "unlit");
             collapse = RL.GetShaderLocation(shader, "collapse");
-            model = RL.GetShaderLocation(shader, "matModel");
+            shadowModel = RL.GetShaderLocation(shader, "shadowModel");
             shadowMatrix = RL.GetShaderLocation(shader, "shadowMatrix");
             shadowOffset = RL.GetShaderLocation(shader, "shadowOffset");
             shadowStrength = RL.GetShaderLocation(shader, "shadowStrength");
-            shadowSpread = RL.GetShaderLocation(shader, "shadowSpread");
             shadowMap = RL.GetShaderLocation(shader, "shadowMap");
             mvp = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
             normal = shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
@@ -176,7 +159,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public readonly int lightDir, lightColor, ambient, emission, unlit, collapse;
         public readonly int mvp, normal, colDiffuse, texture0;
         /// <summary>-1 in the plain program, which takes no shadows.</summary>
-        public readonly int model, shadowMatrix, shadowOffset, shadowStrength, shadowSpread, shadowMap;
+        public readonly int shadowModel, shadowMatrix, shadowOffset, shadowStrength, shadowMap;
         public bool Shadowed => shadowMatrix >= 0;
         public Vector3 lastEmission = new(-1f, -1f, -1f);
         public float lastUnlit = -1f, lastStrength = -1f;
@@ -187,7 +170,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>The program meshes draw with in this view.</summary>
     private LitProgram _lit;
     private readonly RlTexture _white;
-    private NMatrix _viewProjection;
+    private NMatrix _viewProjection, _receiverMatrix;
     private bool _meshStateBound, _linesPending;
     /// <summary>Texture on unit 0 while the mesh state is bound; MaxValue when unknown.</summary>
     private uint _boundTexture = uint.MaxValue;
@@ -335,9 +318,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (_lit.Shadowed)
         {
             _viewShadowStrength = view.shadowStrength;
-            RL.SetShaderValueMatrix(sh, _lit.shadowMatrix, ToNumerics(view.shadowMatrix));
-            RL.SetShaderValue(sh, _lit.shadowOffset, view.shadowTexelSize * 1.5f, ShaderUniformDataType.Float);
-            RL.SetShaderValue(sh, _lit.shadowSpread, 1f / _shadowMap.Resolution, ShaderUniformDataType.Float);
+            // the map read is last frame's, with its own matrix (see RaylibShadowMap)
+            _receiverMatrix = ToNumerics(_shadowMap.ReceiverMatrix);
+            RL.SetShaderValueMatrix(sh, _lit.shadowMatrix, _receiverMatrix);
+            RL.SetShaderValue(sh, _lit.shadowOffset, _shadowMap.TexelSize * 1.5f, ShaderUniformDataType.Float);
             SetStrength(_viewShadowStrength);
         }
     }
@@ -402,11 +386,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void EndShadowMap()
     {
-        bool batched = _shadowMap.Drawing && _shadowMap.HasBatch;
         _shadowMap.End();
-        if (!batched) return;
-        FrameDrawCalls++;
-        ShadowDrawCalls++;
+        FrameDrawCalls += _shadowMap.BatchDraws;
+        ShadowDrawCalls += _shadowMap.BatchDraws;
     }
 
     /// <summary>Casters drawn into the shadow map since the frame began (counted in <see cref="FrameDrawCalls"/> too).</summary>
@@ -470,7 +452,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var inverse = Raymath.MatrixInvert(model);
         Rlgl.SetUniformMatrix(lit.mvp, Raymath.MatrixMultiply(model, _viewProjection));
         Rlgl.SetUniformMatrix(lit.normal, Raymath.MatrixTranspose(inverse));
-        if (lit.Shadowed) Rlgl.SetUniformMatrix(lit.model, model);
+        if (lit.Shadowed) Rlgl.SetUniformMatrix(lit.shadowModel, Raymath.MatrixMultiply(model, _receiverMatrix));
         float pull = material.collapse;
         if (pull > 0f || lit.collapseSet)
         {

@@ -9,43 +9,29 @@ namespace GhostHunt.Engine.Desktop;
 /// <summary>
 /// The sun's depth map: a depth texture in a framebuffer of its own, drawn with a depth-only shader. The texture
 /// compares as it is sampled and filters the comparisons, so the lit shader's lookups come back already soft
-/// over two by two texels. A see-through caster drops a share of its texels in a fixed pattern, as many as
-/// it lets light through; the filtering blurs the pattern into a lighter shadow.
-/// Under a software GL each draw costs far more than its triangles, so the small casters (characters' parts,
-/// props, doors) go into one batch, moved into the world here and drawn in one call at the end; the big
-/// merged scenery draws from its own buffers.
+/// over two by two texels. There are two, drawn in turn (see <see cref="Map"/>). Under a software GL each draw
+/// costs far more than its triangles, so the small casters (characters' parts, props, doors) go into one batch,
+/// moved into the world here and drawn in one call at the end; the big merged scenery draws from its own buffers.
+/// Only the faces towards the sun are drawn, and detailed meshes cast through coarse copies (see ShadowProxies).
 /// </summary>
 internal sealed unsafe class RaylibShadowMap : IDisposable
 {
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform vec4 collapse;
-        // below 0: the batch of small casters, each vertex with its caster's alpha in its first coordinate
-        uniform float alpha;
-        out float fragAlpha;
         void main()
         {
-            fragAlpha = alpha < 0.0 ? vertexTexCoord.x : alpha;
             gl_Position = mvp * vec4(mix(vertexPosition, collapse.xyz, collapse.w), 1.0);
         }
         """;
 
     private const string FragmentShader = """
         #version 330
-        in float fragAlpha;
         out vec4 finalColor;
-        const float pattern[16] = float[16](
-            0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         void main()
         {
-            if (fragAlpha < 1.0)
-            {
-                ivec2 p = ivec2(gl_FragCoord.xy) & 3;
-                if (fragAlpha * 16.0 <= pattern[p.y * 4 + p.x] + 0.5) discard;
-            }
             finalColor = vec4(1.0);
         }
         """;
@@ -55,50 +41,82 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
     private const int GlTextureCompareMode = 0x884C, GlTextureCompareFunc = 0x884D, GlCompareRefToTexture = 0x884E, GlLequal = 0x0203;
 
     private Shader _shader;
-    private int _locMvp, _locCollapse, _locAlpha;
-    private uint _framebuffer, _texture;
-    private int _resolution;
+    private int _locMvp, _locCollapse;
+    /// <summary>One depth texture with its framebuffer, and how the receivers find their place in it.</summary>
+    private sealed class Map
+    {
+        public uint framebuffer, texture;
+        public int resolution;
+        public bool drawn;
+        public Matrix4x4 receivers;
+        public float texel;
+    }
+
+    // two maps in turn: the lit shader reads the one drawn the frame before, which the software GL has
+    // finished by then, while it fills this frame's; waiting for this frame's cost more than the map itself
+    private readonly Map[] _maps = [new(), new()];
+    private Map? _sample, _target, _latest;
+    private bool _drewLastFrame, _drewThisFrame;
     private NMatrix _viewProjection;
     private bool _failed, _disposed;
-    private float _lastAlpha = -1f;
     private bool _collapseSet = true;
 
     /// <summary>Casters with at most this many corners to draw go into the batch.</summary>
     public const int BatchedCorners = 3000;
 
     private RlMesh _batch;
-    private int _batchCapacity, _batchCorners;
+    private int _vertexCapacity, _indexCapacity, _batchVertices, _batchIndices;
 
-    /// <summary>Side of the map in texels (0 before the first one is made).</summary>
-    public int Resolution => _resolution;
+    /// <summary>The map the lit shader reads this frame, once one has been drawn: the one before this frame's.</summary>
+    public bool Ready => (_sample ?? _latest) is { drawn: true };
 
-    public uint TextureId => _texture;
+    public uint TextureId => (_sample ?? _latest)?.texture ?? 0;
 
-    /// <summary>The map was drawn this frame and can be read.</summary>
-    public bool Ready { get; private set; }
+    /// <summary>World to the read map's texture coordinates and depth.</summary>
+    public Matrix4x4 ReceiverMatrix => (_sample ?? _latest)?.receivers ?? Matrix4x4.identity;
+
+    /// <summary>World size of a texel of the read map.</summary>
+    public float TexelSize => (_sample ?? _latest)?.texel ?? 0f;
 
     /// <summary>Between <see cref="Begin"/> and <see cref="End"/>.</summary>
     public bool Drawing { get; private set; }
 
-    public void NewFrame() => Ready = false;
+    /// <summary>A frame begins: last frame's map is the one to read; after a frame without shadows neither map holds.</summary>
+    public void NewFrame()
+    {
+        _drewLastFrame = _drewThisFrame;
+        _drewThisFrame = false;
+        if (!_drewLastFrame)
+        {
+            foreach (var m in _maps) m.drawn = false;
+            _latest = null;
+        }
+        _sample = _latest is { drawn: true } ? _latest : null;
+    }
 
     public void Begin(in ShadowMapView view)
     {
-        Ready = false;
-        if (_failed || !Ensure(view.resolution)) return;
+        _drewThisFrame = true;
+        _target = _sample == _maps[0] ? _maps[1] : _maps[0];
+        _target.drawn = false;
+        if (_failed || !Ensure(_target, view.resolution)) return;
+        _target.receivers = view.receiverMatrix;
+        _target.texel = view.texelSize;
         _viewProjection = RaylibGraphicsDevice.ToNumerics(view.viewProjection);
-        Rlgl.EnableFramebuffer(_framebuffer);
-        Rlgl.Viewport(0, 0, _resolution, _resolution);
+        Rlgl.EnableFramebuffer(_target.framebuffer);
+        Rlgl.Viewport(0, 0, _target.resolution, _target.resolution);
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        // both faces cast: thin parts and open shapes have no back to draw
-        Rlgl.DisableBackfaceCulling();
+        // only the faces towards the sun (GL's front faces here too): a closed shape's far side lies behind
+        // them anyway, and the software GL spends its time on triangles; a one-sided roof casts by its top
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableShader(_shader.Id);
-        _lastAlpha = -1f;
         _collapseSet = true;
-        _batchCorners = 0;
+        _batchVertices = 0;
+        _batchIndices = 0;
+        BatchDraws = 0;
         Drawing = true;
     }
 
@@ -106,12 +124,6 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
     {
         var mvp = Raymath.MatrixMultiply(model, _viewProjection);
         Rlgl.SetUniformMatrix(_locMvp, mvp);
-        float alpha = Math.Clamp(material.color.a * material.alphaMultiplier, 0f, 1f);
-        if (alpha != _lastAlpha)
-        {
-            _lastAlpha = alpha;
-            Rlgl.SetUniform(_locAlpha, &alpha, (int)ShaderUniformDataType.Float, 1);
-        }
         float pull = material.collapse;
         if (pull > 0f || _collapseSet)
         {
@@ -128,62 +140,63 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
 
     /// <summary>
     /// Adds a small caster's triangles (<paramref name="count"/> indices from <paramref name="first"/>) to the
-    /// batch, in world space, pulled towards its collapse point as the lit shader pulls it.
+    /// batch: its corners moved into the world (pulled towards its collapse point as the lit shader pulls it),
+    /// its indices moved along, so each corner is worked out once.
     /// </summary>
     public void Batch(GhostHunt.Engine.Mesh mesh, int first, int count, in GhostHunt.Engine.Matrix4x4 model, Material material)
     {
         if (!Drawing) return;
-        Reserve(_batchCorners + count);
         var verts = mesh.vertices;
+        if (verts.Length > MaxBatchVertices) return;
+        if (_batchVertices + verts.Length > MaxBatchVertices) DrawBatch();
+        Reserve(_batchVertices + verts.Length, _batchIndices + count);
         var tris = mesh.triangles;
-        float alpha = Math.Clamp(material.color.a * material.alphaMultiplier, 0f, 1f);
         float pull = material.collapse;
         var point = pull > 0f ? material.collapsePoint : default;
-        float* vp = _batch.Vertices + _batchCorners * 3;
-        float* tp = _batch.TexCoords + _batchCorners * 2;
-        for (int i = first, end = first + count; i < end; i++)
+        float* vp = _batch.Vertices + _batchVertices * 3;
+        for (int i = 0; i < verts.Length; i++)
         {
-            var w = model.MultiplyPoint3x4(verts[tris[i]]);
+            var w = model.MultiplyPoint3x4(verts[i]);
             if (pull > 0f) w += (point - w) * pull;
             vp[0] = w.x; vp[1] = w.y; vp[2] = w.z;
             vp += 3;
-            tp[0] = alpha; tp[1] = 0f;
-            tp += 2;
         }
-        _batchCorners += count;
+        // corners turned round as the device uploads them, so both kinds of caster face the same way
+        ushort* ip = _batch.Indices + _batchIndices;
+        for (int i = 0; i < count; i++) ip[i] = (ushort)(tris[first + RaylibGraphicsDevice.GlCorner(i)] + _batchVertices);
+        _batchVertices += verts.Length;
+        _batchIndices += count;
     }
 
-    /// <summary>Room for <paramref name="corners"/> in the batch, keeping what it holds; it grows by half again.</summary>
-    private void Reserve(int corners)
+    /// <summary>The batch's indices are 16 bits.</summary>
+    private const int MaxBatchVertices = 65535;
+
+    /// <summary>Room for this many corners and indices in the batch, keeping what it holds; it grows by half again.</summary>
+    private void Reserve(int vertices, int indices)
     {
-        if (corners <= _batchCapacity) return;
-        int capacity = Math.Max(corners + corners / 2, 3 * 1024);
-        capacity -= capacity % 3;
-        capacity += 3;
-        var grown = new RlMesh(capacity, capacity / 3);
+        if (vertices <= _vertexCapacity && indices <= _indexCapacity) return;
+        int vCap = Math.Min(MaxBatchVertices, Math.Max(Math.Max(vertices + vertices / 2, 2048), _vertexCapacity));
+        int tCap = Math.Max(Math.Max((indices + indices / 2) / 3 + 1, 1024), _indexCapacity / 3);
+        var grown = new RlMesh(vCap, tCap);
         grown.AllocVertices();
-        grown.AllocTexCoords();
-        if (_batchCorners > 0)
-        {
-            Buffer.MemoryCopy(_batch.Vertices, grown.Vertices, (long)capacity * 3 * sizeof(float), (long)_batchCorners * 3 * sizeof(float));
-            Buffer.MemoryCopy(_batch.TexCoords, grown.TexCoords, (long)capacity * 2 * sizeof(float), (long)_batchCorners * 2 * sizeof(float));
-        }
+        grown.AllocIndices();
+        if (_batchVertices > 0) Buffer.MemoryCopy(_batch.Vertices, grown.Vertices, (long)vCap * 3 * sizeof(float), (long)_batchVertices * 3 * sizeof(float));
+        if (_batchIndices > 0) Buffer.MemoryCopy(_batch.Indices, grown.Indices, (long)tCap * 3 * sizeof(ushort), (long)_batchIndices * sizeof(ushort));
         RL.UploadMesh(ref grown, true);
-        if (_batchCapacity > 0) RL.UnloadMesh(_batch);
+        if (_vertexCapacity > 0) RL.UnloadMesh(_batch);
         _batch = grown;
-        _batchCapacity = capacity;
+        _vertexCapacity = vCap;
+        _indexCapacity = tCap * 3;
         // uploading binds its own vertex array
         Rlgl.DisableVertexArray();
     }
 
     private void DrawBatch()
     {
-        if (_batchCorners == 0) return;
-        RL.UpdateMeshBuffer(_batch, RlMesh.VboIdIndexVertices, _batch.Vertices, _batchCorners * 3 * sizeof(float), 0);
-        RL.UpdateMeshBuffer(_batch, RlMesh.VboIdIndexTexCoords, _batch.TexCoords, _batchCorners * 2 * sizeof(float), 0);
+        if (_batchIndices == 0) return;
+        RL.UpdateMeshBuffer(_batch, RlMesh.VboIdIndexVertices, _batch.Vertices, _batchVertices * 3 * sizeof(float), 0);
+        RL.UpdateMeshBuffer(_batch, RlMesh.VboIdIndexIndices, _batch.Indices, _batchIndices * sizeof(ushort), 0);
         Rlgl.SetUniformMatrix(_locMvp, _viewProjection);
-        float perVertex = -1f;
-        Rlgl.SetUniform(_locAlpha, &perVertex, (int)ShaderUniformDataType.Float, 1);
         if (_collapseSet)
         {
             var none = default(System.Numerics.Vector4);
@@ -191,15 +204,14 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
             _collapseSet = false;
         }
         Rlgl.EnableVertexArray(_batch.VaoId);
-        Rlgl.DrawVertexArray(0, _batchCorners);
-        BatchedCornersDrawn = _batchCorners;
-        _batchCorners = 0;
+        Rlgl.DrawVertexArrayElements(0, _batchIndices, null);
+        BatchDraws++;
+        _batchVertices = 0;
+        _batchIndices = 0;
     }
 
-    public bool HasBatch => _batchCorners > 0;
-
-    /// <summary>Corners the last batch drew.</summary>
-    public int BatchedCornersDrawn { get; private set; }
+    /// <summary>Draw calls the batch made since the map began.</summary>
+    public int BatchDraws { get; private set; }
 
     public void End()
     {
@@ -208,16 +220,16 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
         Drawing = false;
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        Rlgl.EnableBackfaceCulling();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableFramebuffer();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
-        Ready = true;
+        _target!.drawn = true;
+        _latest = _target;
     }
 
     /// <summary>Makes the shader once and the map at this size; false (with one error) when the GL cannot.</summary>
-    private bool Ensure(int resolution)
+    private bool Ensure(Map map, int resolution)
     {
         if (_shader.Id == 0)
         {
@@ -225,24 +237,23 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
             if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault()) return Fail("the shadow map's shader did not compile");
             _locMvp = _shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
             _locCollapse = RL.GetShaderLocation(_shader, "collapse");
-            _locAlpha = RL.GetShaderLocation(_shader, "alpha");
         }
-        if (resolution == _resolution && _framebuffer != 0) return true;
-        Release();
-        _framebuffer = Rlgl.LoadFramebuffer();
-        _texture = Rlgl.LoadTextureDepth(resolution, resolution, false);
-        if (_framebuffer == 0 || _texture == 0) return Fail("the shadow map could not be made");
-        Rlgl.FramebufferAttach(_framebuffer, _texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(_framebuffer)) return Fail("the shadow map's framebuffer is incomplete");
-        if (!CompareWhenSampled(_texture)) return Fail("the GL library's texture settings could not be reached");
-        _resolution = resolution;
+        if (resolution == map.resolution && map.framebuffer != 0) return true;
+        Release(map);
+        map.framebuffer = Rlgl.LoadFramebuffer();
+        map.texture = Rlgl.LoadTextureDepth(resolution, resolution, false);
+        if (map.framebuffer == 0 || map.texture == 0) return Fail("the shadow map could not be made");
+        Rlgl.FramebufferAttach(map.framebuffer, map.texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(map.framebuffer)) return Fail("the shadow map's framebuffer is incomplete");
+        if (!CompareWhenSampled(map.texture)) return Fail("the GL library's texture settings could not be reached");
+        map.resolution = resolution;
         return true;
     }
 
     private bool Fail(string why)
     {
         _failed = true;
-        Release();
+        foreach (var m in _maps) Release(m);
         Log.Error($"No sun shadows: {why}");
         return false;
     }
@@ -275,23 +286,24 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
         return null;
     }
 
-    private void Release()
+    private static void Release(Map map)
     {
         // unloading the framebuffer deletes the depth texture attached to it
-        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
-        else if (_texture != 0) Rlgl.UnloadTexture(_texture);
-        _texture = 0;
-        _framebuffer = 0;
-        _resolution = 0;
+        if (map.framebuffer != 0) Rlgl.UnloadFramebuffer(map.framebuffer);
+        else if (map.texture != 0) Rlgl.UnloadTexture(map.texture);
+        map.texture = 0;
+        map.framebuffer = 0;
+        map.resolution = 0;
+        map.drawn = false;
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        Release();
-        if (_batchCapacity > 0) RL.UnloadMesh(_batch);
-        _batchCapacity = 0;
+        foreach (var m in _maps) Release(m);
+        if (_vertexCapacity > 0) RL.UnloadMesh(_batch);
+        _vertexCapacity = 0;
         if (_shader.Id != 0) RL.UnloadShader(_shader);
     }
 }

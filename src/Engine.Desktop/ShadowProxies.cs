@@ -5,16 +5,19 @@ namespace GhostHunt.Engine.Desktop;
 /// <summary>
 /// Coarse copies of detailed meshes for the shadow map: a software GL spends its time on triangles, and a head
 /// of three thousand casts the same blob at the map's few centimetres a texel as one of three hundred. The
-/// corners are merged on a grid (an eighth of the mesh's size, never more than 8 cm), each group at its mean;
+/// corners are merged on a grid (a sixth of the mesh's size, never more than 12 cm), each group at its mean;
 /// triangles that fold to a line or repeat another are dropped. A mesh is simplified once per version of its
-/// data; small ones cast as they are.
+/// data; meshes of few triangles, and the big merged scenery, cast as they are.
 /// </summary>
 internal static class ShadowProxies
 {
     /// <summary>Meshes with at most this many triangles cast as they are.</summary>
     public const int SimplifyAbove = 300;
 
-    private const float MaxCell = 0.08f;
+    private const float MaxCell = 0.12f;
+
+    /// <summary>Meshes larger than this across (merged scenery) cast as they are.</summary>
+    private const float MaxExtent = 3f;
 
     private sealed class Proxy
     {
@@ -41,7 +44,10 @@ internal static class ShadowProxies
         var verts = mesh.vertices;
         var b = mesh.bounds;
         var size = b.size;
-        float cell = MathF.Min(MathF.Max(size.x, MathF.Max(size.y, size.z)) / 8f, MaxCell);
+        float extent = MathF.Max(size.x, MathF.Max(size.y, size.z));
+        // merged scenery keeps its straight edges: a grid across a long wall would saw its shadow's edge
+        if (extent > MaxExtent) return mesh;
+        float cell = MathF.Min(extent / 6f, MaxCell);
         if (cell <= 1e-5f || verts.Length == 0) return mesh;
         // a broken mesh is left to the drawing, which reports it
         foreach (int t in mesh.triangles)

@@ -137,8 +137,11 @@ public static class RenderSettings
     public static Color fogColor { get; set; } = Color.gray;
     public static float fogDensity { get; set; } = 0.01f;
 
-    /// <summary>Side of the sun's square depth map in texels.</summary>
-    public static int shadowResolution { get; set; } = 1024;
+    /// <summary>
+    /// Side of the sun's square depth map in texels. 512 over the twenty-odd metres a game scene shows is some 4 cm
+    /// a texel: soft enough, and a software GL pays for every texel it clears and every lookup.
+    /// </summary>
+    public static int shadowResolution { get; set; } = 512;
 
     /// <summary>How far from the camera shadows are drawn, at most.</summary>
     public static float shadowDistance { get; set; } = 45f;

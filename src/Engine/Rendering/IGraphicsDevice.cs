@@ -38,6 +38,13 @@ public struct ShadowMapView
     public int resolution;
     /// <summary>Direction the light shines in (world space, unit length).</summary>
     public Vector3 lightDirection;
+    /// <summary>
+    /// World to this map's texture coordinates and depth, as the views' <see cref="CameraView.shadowMatrix"/>: a
+    /// device that reads an earlier map keeps it with that map.
+    /// </summary>
+    public Matrix4x4 receiverMatrix;
+    /// <summary>World size of a texel of this map.</summary>
+    public float texelSize;
 }
 
 /// <summary>
@@ -73,7 +80,8 @@ public interface IGraphicsDevice
 
     /// <summary>
     /// Starts the sun's depth map, before the cameras draw; <see cref="DrawShadowCaster"/> draws into it until
-    /// <see cref="EndShadowMap"/>. The views that follow read it through their shadow fields.
+    /// <see cref="EndShadowMap"/>. The views that follow read it through their shadow fields; a device may read
+    /// the map of the frame before instead, with the <see cref="ShadowMapView.receiverMatrix"/> that came with it.
     /// </summary>
     void BeginShadowMap(in ShadowMapView view) { }
 

@@ -100,17 +100,17 @@ public sealed partial class RenderPipeline
         SetRow(ref vp, 0, ax * (2f / side), -cx * 2f / side);
         SetRow(ref vp, 1, ay * (2f / side), -cy * 2f / side);
         SetRow(ref vp, 2, az * (2f / depth), -nearZ * 2f / depth - 1f);
-        device.BeginShadowMap(new ShadowMapView { viewProjection = vp, resolution = resolution, lightDirection = direction });
-        int drawn = 0;
-        for (int i = 0; i < _casters.Count; i++) drawn += _casters[i].DrawShadow(device) > 0 ? 1 : 0;
-        device.EndShadowMap();
-        _casters.Clear();
-
         // the receivers' depth is pulled a texel towards the light, so a lit surface never shadows itself
         var m = Matrix4x4.identity;
         SetRow(ref m, 0, ax / side, -cx / side + 0.5f);
         SetRow(ref m, 1, ay / side, -cy / side + 0.5f);
         SetRow(ref m, 2, az / depth, -(nearZ + texel) / depth);
+
+        device.BeginShadowMap(new ShadowMapView { viewProjection = vp, resolution = resolution, lightDirection = direction, receiverMatrix = m, texelSize = texel });
+        int drawn = 0;
+        for (int i = 0; i < _casters.Count; i++) drawn += _casters[i].DrawShadow(device) > 0 ? 1 : 0;
+        device.EndShadowMap();
+        _casters.Clear();
         _shadowMatrix = m;
         _shadowTexel = texel;
         _shadowStrength = Mathf.Clamp01(sun.shadowStrength);

@@ -126,8 +126,8 @@ public sealed class MeshRenderer : Renderer
     }
 
     /// <summary>
-    /// Each submesh whose material casts: lit and not faded out. A see-through one casts as much as it hides,
-    /// which the device works out from its alpha; unlit glows cast nothing.
+    /// Each submesh whose material casts: lit and opaque. What the player can see through (a ghost, glass, a
+    /// storey as it fades) casts nothing, and unlit glows cast nothing.
     /// </summary>
     protected internal override int DrawShadow(IGraphicsDevice device)
     {
@@ -151,10 +151,10 @@ public sealed class MeshRenderer : Renderer
         return draws;
     }
 
-    /// <summary>Below this alpha a material casts nothing at all.</summary>
-    public const float MinimumCastingAlpha = 0.05f;
+    /// <summary>A material casts from this alpha up: see-through ones cast nothing.</summary>
+    public const float CastingAlpha = 0.999f;
 
-    private static bool Casts(Material? mat) => mat is { unlit: false } && mat.color.a * mat.alphaMultiplier >= MinimumCastingAlpha;
+    private static bool Casts(Material? mat) => mat is { unlit: false } && mat.color.a * mat.alphaMultiplier >= CastingAlpha;
 
     public override Bounds bounds
     {

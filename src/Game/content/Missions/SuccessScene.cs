@@ -43,12 +43,15 @@ public static class SuccessScene
         // stage lights and confetti
         for (int i = 0; i < 5; i++)
             b.Add(PrimitiveType.Sphere, new Vector3(-3f + 1.5f * i, 4.2f, 4.7f), Quaternion.identity, Vector3.one * 0.4f, new Color(1f, 0.9f, 0.5f));
+        Merged(b, "Stage");
+        // the confetti hangs in the air like a burst of particles, and like them casts nothing
+        b = new MeshBuilder();
         var rand = new System.Random(7);
         Color[] confetti = [new(0.95f, 0.4f, 0.4f), new(0.4f, 0.8f, 0.95f), new(0.95f, 0.85f, 0.3f), new(0.5f, 0.9f, 0.5f)];
         for (int i = 0; i < 40; i++)
             b.Add(PrimitiveType.Box, new Vector3((float)rand.NextDouble() * 12f - 6f, 0.5f + (float)rand.NextDouble() * 4.5f, 1.5f + (float)rand.NextDouble() * 3f),
                 Quaternion.Euler(0f, 0f, (float)rand.NextDouble() * 90f), new Vector3(0.12f, 0.06f, 0.02f), confetti[i % confetti.Length]);
-        Merged(b, "Stage");
+        Merged(b, "Confetti").shadowCastingMode = ShadowCastingMode.Off;
 
         var pivot = new SceneObject("SpawnPivot");
         pivot.transform.SetPositionAndRotation(new Vector3(0f, 0.25f, 0f), Quaternion.Euler(0f, 180f, 0f));

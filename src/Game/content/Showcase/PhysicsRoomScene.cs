@@ -64,7 +64,6 @@ public static class PhysicsRoomScene
         walk.animator = walkerRig.GetComponent<Animator>()!;
         walk.points = loop;
         walk.pauses = pauses;
-        GroundShadow.Add(walker.transform, 0.8f);
 
         var follower = new SceneObject("Follower") { layer = LayerMask.NameToLayer("Player") };
         follower.transform.SetPositionAndRotation(new Vector3(-0.6f, 0f, 3f), Quaternion.Euler(0f, 200f, 0f));
@@ -86,7 +85,6 @@ public static class PhysicsRoomScene
         follow.agent = agent;
         follow.animator = followerRig.GetComponent<Animator>()!;
         follow.target = walker.transform;
-        GroundShadow.Add(follower.transform, 0.8f);
 
         BuildPad(loop[0]);
 
@@ -403,7 +401,6 @@ public static class PhysicsRoomScene
             var rb = ball.AddComponent<Rigidbody>();
             rb.mass = 0.5f;
             rb.drag = 0.2f;
-            GroundShadow.Add(ball.transform, 0.5f);
             return rb;
         }
     }
