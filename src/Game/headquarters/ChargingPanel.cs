@@ -56,8 +56,7 @@ public class ChargingPanel : Behaviour
         {
             charge.p1TimeCount -= ChargeManager.VideoSeconds;
             // stored with the reward, so a kill right after the video keeps it
-            Keeper.Profile.chargeRemaining = charge.p1TimeCount;
-            Keeper.Save.SaveGame();
+            Keeper.Save.SaveChargingTime(charge.p1TimeCount);
             return;
         }
         EndAll(charge);
