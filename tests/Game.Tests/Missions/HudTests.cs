@@ -69,11 +69,7 @@ public class HudTests : MissionTest
         // a catch won: the praise goes with the vacuuming
         Assert.True(host.StepUntil(() => Mission.currentGhost!.state == Ghost.States.roaming, 900), "the ghost never settled after its escape");
         GoToGhostUntilTheCatch("no second catch began");
-        Assert.True(host.StepUntil(() =>
-        {
-            ui.currentPositionScore = ui._desiredValue = 0.9f;
-            return Hunter.state == PlayerManager.States.vacuuming;
-        }, 900));
+        WinTheCatch();
         host.StepSeconds(1f);
         Assert.False(ui.txtGreat!.gameObject.activeSelf);
         Assert.False(ui.txtRunningAway.gameObject.activeSelf);
@@ -97,11 +93,7 @@ public class HudTests : MissionTest
             Assert.True(Lit() >= 4, $"{Lit()} bars for a ghost beside the hunter");
         }
         Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 120));
-        Assert.True(host.StepUntil(() =>
-        {
-            UIManager.ins!.currentPositionScore = UIManager.ins._desiredValue = 0.9f;
-            return Hunter.state == PlayerManager.States.vacuuming;
-        }, 900));
+        WinTheCatch();
         host.Step(10);
         Assert.Equal("GhostCaught", Reads());
         Assert.Equal(0, Lit());

@@ -108,6 +108,16 @@ public abstract class MissionTest : GameTest
         Assert.True(host.StepUntil(() => Hunter.state == PlayerManager.States.catching, 900), what);
     }
 
+    /// <summary>Holds the catch at a strong score until the ghost is being vacuumed.</summary>
+    protected void WinTheCatch(string what = "the catch was never won")
+    {
+        Assert.True(host.StepUntil(() =>
+        {
+            UIManager.ins!.currentPositionScore = UIManager.ins._desiredValue = 0.9f;
+            return Hunter.state == PlayerManager.States.vacuuming;
+        }, 900), what);
+    }
+
     /// <summary>The practice catch inside Level1's front door.</summary>
     protected static CatchTutorial Tutorial => EngineObject.FindObjectOfType<CatchTutorial>()!;
 
