@@ -65,6 +65,9 @@ public sealed class DesktopHost : EngineHost
     /// <summary>What the frames cost so far (work, allocation, the last frame's draws).</summary>
     public FrameReport Report => _report;
 
+    /// <summary>Called after each frame with its work in milliseconds, its draw calls and triangles (benchmarks).</summary>
+    public Action<double, int, long>? FrameRecorded { get; set; }
+
     /// <summary>Runs <see cref="EngineHost.Setup"/> once, if it is set; <see cref="Run"/> does it too.</summary>
     public void EnsureSetup()
     {
@@ -163,7 +166,9 @@ public sealed class DesktopHost : EngineHost
             _frameWatch.Restart();
             _device!.BeginFrame();
             RunFrame();
-            _report.Record(_frameWatch.Elapsed.TotalMilliseconds, _device.FrameDrawCalls, _device.FrameTriangles);
+            double work = _frameWatch.Elapsed.TotalMilliseconds;
+            _report.Record(work, _device.FrameDrawCalls, _device.FrameTriangles);
+            FrameRecorded?.Invoke(work, _device.FrameDrawCalls, _device.FrameTriangles);
             if (_lastFrame) break;
             if (fps > 0) next = Wait(pace, next, 1.0 / fps);
         }

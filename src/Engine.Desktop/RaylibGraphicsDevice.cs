@@ -84,6 +84,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         uniform mat4 shadowModel;
         uniform mat4 shadowMatrix;
         uniform float shadowOffset;
+        // how much of the sun a shadow takes away; 0 for what takes no shadow
+        uniform float shadowStrength;
         // xyz: where the point lies in the shadow map; w: the share of its colour a full shadow takes away
         out vec4 fragShadow;
         void main()
@@ -98,7 +100,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             // none on the far side, where the soft wrap alone lights the shape
             float share = total > 0.0 ? (sun.r + sun.g + sun.b) / total * clamp(d * 5.0, 0.0, 1.0) : 0.0;
             vec3 local = mix(vertexPosition, collapse.xyz, collapse.w);
-            fragShadow = vec4((shadowModel * vec4(local, 1.0)).xyz + mat3(shadowMatrix) * n * shadowOffset, share);
+            vec3 inMap = (shadowModel * vec4(local, 1.0)).xyz + mat3(shadowMatrix) * n * shadowOffset;
+            // past the map's far end nothing is known to shade it; off its sides the border reads as lit
+            fragShadow = vec4(inMap, share * shadowStrength * step(inMap.z, 1.0));
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(local, 1.0);
         }
@@ -111,16 +115,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         in vec4 fragShadow;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
-        // how much of the sun a shadow takes away; 0 for what takes no shadow
-        uniform float shadowStrength;
         out vec4 finalColor;
         void main()
         {
-            vec3 colour = fragColor.rgb;
-            vec4 s = fragShadow;
-            if (shadowStrength > 0.0 && s.w > 0.0 && s.x > 0.0 && s.x < 1.0 && s.y > 0.0 && s.y < 1.0 && s.z < 1.0)
-                colour *= 1.0 - shadowStrength * s.w * (1.0 - texture(shadowMap, s.xyz));
-            finalColor = texture(texture0, fragTexCoord) * vec4(colour, fragColor.a);
+            // no branch: a software GL runs both ways of one for every pixel anyway
+            float lit = texture(shadowMap, fragShadow.xyz);
+            finalColor = texture(texture0, fragTexCoord) * vec4(fragColor.rgb * (1.0 - fragShadow.w * (1.0 - lit)), fragColor.a);
         }
         """;
 

@@ -39,6 +39,7 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
     // GL's names for the comparison the depth texture does as it is sampled
     private const int GlTexture2D = 0x0DE1, GlTextureMagFilter = 0x2800, GlTextureMinFilter = 0x2801, GlLinear = 0x2601;
     private const int GlTextureCompareMode = 0x884C, GlTextureCompareFunc = 0x884D, GlCompareRefToTexture = 0x884E, GlLequal = 0x0203;
+    private const int GlTextureWrapS = 0x2802, GlTextureWrapT = 0x2803, GlClampToBorder = 0x812D, GlTextureBorderColor = 0x1004;
 
     private Shader _shader;
     private int _locMvp, _locCollapse;
@@ -258,32 +259,48 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
         return false;
     }
 
-    /// <summary>rlgl offers no comparison settings: they go to the GL library itself.</summary>
+    /// <summary>
+    /// rlgl offers no comparison settings: they go to the GL library itself. Off the map's sides the border
+    /// reads as the far end, so what lies there is lit without the shader asking.
+    /// </summary>
     private static bool CompareWhenSampled(uint texture)
     {
-        var set = TexParameter();
-        if (set is null) return false;
+        if (!TexParameters(out var set, out var setFloats)) return false;
         Rlgl.EnableTexture(texture);
         set(GlTexture2D, GlTextureMinFilter, GlLinear);
         set(GlTexture2D, GlTextureMagFilter, GlLinear);
         set(GlTexture2D, GlTextureCompareMode, GlCompareRefToTexture);
         set(GlTexture2D, GlTextureCompareFunc, GlLequal);
+        set(GlTexture2D, GlTextureWrapS, GlClampToBorder);
+        set(GlTexture2D, GlTextureWrapT, GlClampToBorder);
+        float* far = stackalloc float[4] { 1f, 1f, 1f, 1f };
+        setFloats(GlTexture2D, GlTextureBorderColor, far);
         Rlgl.DisableTexture();
         return true;
     }
 
     private static delegate* unmanaged<int, int, int, void> s_texParameter;
+    private static delegate* unmanaged<int, int, float*, void> s_texParameterFloats;
 
-    private static delegate* unmanaged<int, int, int, void> TexParameter()
+    private static bool TexParameters(out delegate* unmanaged<int, int, int, void> set, out delegate* unmanaged<int, int, float*, void> setFloats)
     {
-        if (s_texParameter is not null) return s_texParameter;
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glTexParameteri", out var fn))
-                return s_texParameter = (delegate* unmanaged<int, int, int, void>)fn;
-        return null;
+        if (s_texParameter is null)
+        {
+            string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+                : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+                : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+            foreach (var name in names)
+                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glTexParameteri", out var fn)
+                    && NativeLibrary.TryGetExport(lib, "glTexParameterfv", out var fv))
+                {
+                    s_texParameterFloats = (delegate* unmanaged<int, int, float*, void>)fv;
+                    s_texParameter = (delegate* unmanaged<int, int, int, void>)fn;
+                    break;
+                }
+        }
+        set = s_texParameter;
+        setFloats = s_texParameterFloats;
+        return set is not null && setFloats is not null;
     }
 
     private static void Release(Map map)

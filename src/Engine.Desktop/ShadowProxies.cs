@@ -7,7 +7,8 @@ namespace GhostHunt.Engine.Desktop;
 /// of three thousand casts the same blob at the map's few centimetres a texel as one of three hundred. The
 /// corners are merged on a grid (a sixth of the mesh's size, never more than 12 cm), each group at its mean;
 /// triangles that fold to a line or repeat another are dropped. A mesh is simplified once per version of its
-/// data; meshes of few triangles, and the big merged scenery, cast as they are.
+/// data; meshes of few triangles, and the big merged scenery, cast as they are (through their coarse copy, when
+/// they were merged from shapes).
 /// </summary>
 internal static class ShadowProxies
 {
@@ -22,19 +23,23 @@ internal static class ShadowProxies
     private sealed class Proxy
     {
         public int version = int.MinValue;
+        public Mesh? source;
         public Mesh mesh = null!;
     }
 
     private static readonly ConditionalWeakTable<Mesh, Proxy> s_proxies = new();
 
+    /// <summary>What casts for <paramref name="mesh"/>: its coarse copy when it has one, simplified further when still detailed.</summary>
     public static Mesh For(Mesh mesh)
     {
-        if (mesh.triangles.Length / 3 <= SimplifyAbove) return mesh;
+        var source = mesh.shadowMesh ?? mesh;
+        if (source.triangles.Length / 3 <= SimplifyAbove) return source;
         var p = s_proxies.GetOrCreateValue(mesh);
-        if (p.version != mesh.version)
+        if (p.version != mesh.version || p.source != source)
         {
             p.version = mesh.version;
-            p.mesh = Simplify(mesh);
+            p.source = source;
+            p.mesh = Simplify(source);
         }
         return p.mesh;
     }

@@ -101,6 +101,25 @@ public sealed class Mesh
 
     public Bounds bounds { get; private set; }
 
+    private Mesh? _coarse;
+    private Vector3[]? _coarseFor;
+    private int[]? _coarseTriangles;
+
+    /// <summary>
+    /// A coarser copy of the same shape that the sun's shadow map draws instead (<see cref="MeshBuilder"/> makes
+    /// one); it lapses once the mesh's corners or triangles are set anew, or it is split into submeshes.
+    /// </summary>
+    internal Mesh? shadowMesh
+    {
+        get => _coarse is not null && ReferenceEquals(_coarseFor, _vertices) && ReferenceEquals(_coarseTriangles, _triangles) && _subStarts.Length == 1 ? _coarse : null;
+        set
+        {
+            _coarse = value;
+            _coarseFor = _vertices;
+            _coarseTriangles = _triangles;
+        }
+    }
+
     public int vertexCount => _vertices.Length;
 
     private void Changed()

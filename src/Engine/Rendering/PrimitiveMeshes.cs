@@ -13,22 +13,26 @@ public static class PrimitiveMeshes
     /// <summary>Segments around the y axis of the round shapes.</summary>
     public const int RoundSegments = 16;
 
+    /// <summary>Segments around the y axis of the coarse round shapes the sun's shadow map draws.</summary>
+    internal const int CoarseSegments = 8;
+
     private static Mesh? s_box, s_sphere, s_capsule, s_cylinder, s_plane, s_quad;
+    private static Mesh? s_coarseSphere, s_coarseCapsule, s_coarseCylinder, s_coarsePlane;
 
     /// <summary>Unit cube centred on the origin.</summary>
     public static Mesh Box => s_box ??= BuildBox();
 
     /// <summary>Diameter 1, centred.</summary>
-    public static Mesh Sphere => s_sphere ??= BuildSphere();
+    public static Mesh Sphere => s_sphere ??= BuildSphere(10, RoundSegments, "Sphere");
 
     /// <summary>Height 2 along y, diameter 1, centred.</summary>
-    public static Mesh Capsule => s_capsule ??= BuildCapsule();
+    public static Mesh Capsule => s_capsule ??= BuildCapsule(5, RoundSegments, "Capsule");
 
     /// <summary>Height 2 along y, diameter 1, centred, with flat caps.</summary>
-    public static Mesh Cylinder => s_cylinder ??= BuildCylinder();
+    public static Mesh Cylinder => s_cylinder ??= BuildCylinder(RoundSegments, "Cylinder");
 
     /// <summary>10 x 10 on the XZ plane, facing +y.</summary>
-    public static Mesh Plane => s_plane ??= BuildPlane();
+    public static Mesh Plane => s_plane ??= BuildPlane(10, "Plane");
 
     /// <summary>1 x 1 on the XY plane, facing -z (seen by a camera looking along +z).</summary>
     public static Mesh Quad => s_quad ??= BuildQuad();
@@ -42,6 +46,20 @@ public static class PrimitiveMeshes
         PrimitiveType.Plane => Plane,
         PrimitiveType.Quad => Quad,
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown primitive"),
+    };
+
+    /// <summary>
+    /// The shape with fewer faces, for the sun's shadow map: at a few centimetres a texel, filtered, a round
+    /// outline of eight sides casts the same soft shadow as one of sixteen, and a software GL pays by the triangle.
+    /// The corners lie on the full shape, so the copy stays inside it and never shades the surface it stands for.
+    /// </summary>
+    internal static Mesh Coarse(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Sphere => s_coarseSphere ??= BuildSphere(6, CoarseSegments, "Sphere (coarse)"),
+        PrimitiveType.Capsule => s_coarseCapsule ??= BuildCapsule(3, CoarseSegments, "Capsule (coarse)"),
+        PrimitiveType.Cylinder => s_coarseCylinder ??= BuildCylinder(CoarseSegments, "Cylinder (coarse)"),
+        PrimitiveType.Plane => s_coarsePlane ??= BuildPlane(1, "Plane (coarse)"),
+        _ => Get(type),
     };
 
     private static Mesh BuildBox()
@@ -70,16 +88,15 @@ public static class PrimitiveMeshes
         return g.ToMesh("Quad");
     }
 
-    private static Mesh BuildPlane()
+    private static Mesh BuildPlane(int cells, string name)
     {
         var g = new Geometry();
-        g.AddGrid(Vector3.zero, new Vector3(10, 0, 0), new Vector3(0, 0, 10), Vector3.up, 10, 10);
-        return g.ToMesh("Plane");
+        g.AddGrid(Vector3.zero, new Vector3(10, 0, 0), new Vector3(0, 0, 10), Vector3.up, cells, cells);
+        return g.ToMesh(name);
     }
 
-    private static Mesh BuildSphere()
+    private static Mesh BuildSphere(int rings, int segments, string name)
     {
-        const int rings = 10;
         var profile = new List<ProfilePoint>(rings + 1);
         for (int j = 0; j <= rings; j++)
         {
@@ -87,13 +104,12 @@ public static class PrimitiveMeshes
             profile.Add(Arc(t, 0.5f, 0f, j / (float)rings));
         }
         var g = new Geometry();
-        g.AddLathe(profile, RoundSegments);
-        return g.ToMesh("Sphere");
+        g.AddLathe(profile, segments);
+        return g.ToMesh(name);
     }
 
-    private static Mesh BuildCapsule()
+    private static Mesh BuildCapsule(int capRings, int segments, string name)
     {
-        const int capRings = 5;
         var profile = new List<ProfilePoint>(2 * capRings + 2);
         // bottom half-sphere centred at y = -0.5, then the top one at +0.5; the two equators make the straight band
         for (int j = 0; j <= capRings; j++)
@@ -113,18 +129,18 @@ public static class PrimitiveMeshes
             profile[j] = p;
         }
         var g = new Geometry();
-        g.AddLathe(profile, RoundSegments);
-        return g.ToMesh("Capsule");
+        g.AddLathe(profile, segments);
+        return g.ToMesh(name);
     }
 
-    private static Mesh BuildCylinder()
+    private static Mesh BuildCylinder(int segments, string name)
     {
         var g = new Geometry();
         // bottom cap (centre outwards), side (bottom to top), top cap (rim inwards): each part keeps its own normals
-        g.AddLathe([new ProfilePoint(0f, -1f, 0f, -1f, 0f), new ProfilePoint(0.5f, -1f, 0f, -1f, 1f)], RoundSegments);
-        g.AddLathe([new ProfilePoint(0.5f, -1f, 1f, 0f, 0f), new ProfilePoint(0.5f, 1f, 1f, 0f, 1f)], RoundSegments);
-        g.AddLathe([new ProfilePoint(0.5f, 1f, 0f, 1f, 0f), new ProfilePoint(0f, 1f, 0f, 1f, 1f)], RoundSegments);
-        return g.ToMesh("Cylinder");
+        g.AddLathe([new ProfilePoint(0f, -1f, 0f, -1f, 0f), new ProfilePoint(0.5f, -1f, 0f, -1f, 1f)], segments);
+        g.AddLathe([new ProfilePoint(0.5f, -1f, 1f, 0f, 0f), new ProfilePoint(0.5f, 1f, 1f, 0f, 1f)], segments);
+        g.AddLathe([new ProfilePoint(0.5f, 1f, 0f, 1f, 0f), new ProfilePoint(0f, 1f, 0f, 1f, 1f)], segments);
+        return g.ToMesh(name);
     }
 
     private static ProfilePoint Arc(float t, float radius, float centreY, float v)

@@ -43,5 +43,51 @@ public class MeshBuilderTests : EngineTest
             Assert.True(Vector3.Dot(face, a) > 0f, $"triangle {t / 3} faces inwards");
             Assert.True(Vector3.Dot(mesh.normals[mesh.triangles[t]], face.normalized) > 0f, $"normal of triangle {t / 3} disagrees");
         }
+        // the shadow map draws only the faces towards the sun, so the coarse copy must face out the same way
+        var coarse = mesh.shadowMesh!;
+        for (int t = 0; t < coarse.triangles.Length; t += 3)
+            Assert.True(Vector3.Dot(PrimitiveMeshTests.FaceNormal(coarse, t), coarse.vertices[coarse.triangles[t]]) > 0f, $"coarse triangle {t / 3} faces inwards");
+    }
+
+    [Fact]
+    public void Round_parts_leave_a_coarser_copy_inside_the_shape_for_the_shadow_map_that_lapses_once_the_shape_is_set_anew()
+    {
+        var mesh = new MeshBuilder()
+            .Add(PrimitiveType.Sphere, new Vector3(0f, 2f, 0f), Quaternion.identity, Vector3.one * 1.5f, Color.green)
+            .Add(PrimitiveType.Cylinder, new Vector3(0f, 0.6f, 0f), Quaternion.identity, new Vector3(0.25f, 0.6f, 0.25f), Color.white)
+            .Add(PrimitiveType.Box, new Vector3(2f, 0.5f, 0f), Quaternion.identity, Vector3.one, Color.red)
+            .Build("Tree");
+        var coarse = mesh.shadowMesh;
+        Assert.NotNull(coarse);
+        Assert.True(coarse.triangles.Length * 2 < mesh.triangles.Length, $"{coarse.triangles.Length / 3} of {mesh.triangles.Length / 3} triangles");
+        // inside the full shape: within its box, and the crown's corners on the sphere, not outside it
+        var room = new Bounds(mesh.bounds.center, mesh.bounds.size + Vector3.one * 1e-4f);
+        Assert.True(room.Contains(coarse.bounds.min) && room.Contains(coarse.bounds.max));
+        foreach (var v in coarse.vertices)
+            if (v.y > 1.25f) Assert.True((v - new Vector3(0f, 2f, 0f)).magnitude <= 0.75f + 1e-4f, $"{v} lies outside the crown");
+        // the box casts as it is
+        Assert.Contains(coarse.vertices, v => v == new Vector3(2.5f, 1f, 0.5f));
+
+        Assert.Null(new MeshBuilder().Add(PrimitiveType.Box, Vector3.zero, Quaternion.identity, Vector3.one, Color.red).Build("Crate").shadowMesh);
+        mesh.vertices = (Vector3[])mesh.vertices.Clone();
+        Assert.Null(mesh.shadowMesh);
+    }
+
+    [Fact]
+    public void The_shadow_map_casts_a_merged_mesh_through_its_coarse_copy_and_a_small_detailed_one_simplified_further()
+    {
+        var yard = new MeshBuilder();
+        for (int i = 0; i < 6; i++) yard.Add(PrimitiveType.Sphere, new Vector3(i * 3f, 2f, 0f), Quaternion.identity, Vector3.one * 1.5f, Color.green);
+        var trees = yard.Build("Yard");
+        Assert.Same(trees.shadowMesh, Desktop.ShadowProxies.For(trees));
+
+        var face = new MeshBuilder().Add(PrimitiveType.Sphere, Vector3.zero, Quaternion.identity, Vector3.one * 0.3f, Color.white);
+        for (int i = 0; i < 6; i++) face.Add(PrimitiveType.Sphere, new Vector3(0.1f * (i - 3), 0f, 0.14f), Quaternion.identity, Vector3.one * 0.04f, Color.white);
+        var head = face.Build("Head");
+        var cast = Desktop.ShadowProxies.For(head);
+        Assert.True(cast.triangles.Length < head.shadowMesh!.triangles.Length, $"{cast.triangles.Length / 3} triangles cast");
+
+        var crate = new MeshBuilder().Add(PrimitiveType.Box, Vector3.zero, Quaternion.identity, Vector3.one, Color.red).Build("Crate");
+        Assert.Same(crate, Desktop.ShadowProxies.For(crate));
     }
 }
