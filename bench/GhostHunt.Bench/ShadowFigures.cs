@@ -134,7 +134,7 @@ internal static class ShadowFigures
                 side.draws = draws;
                 side.triangles = triangles;
             }
-            before = GC.GetAllocatedBytesForCurrentThread();
+            before = now;
         };
         host.EnsureSetup();
         StoreProfile();

@@ -366,9 +366,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (count <= 0) return;
         if (count <= RaylibShadowMap.BatchedCorners)
         {
-            if (!IndicesValid(mesh, mesh.triangles, mesh.triangles.Length, mesh.vertices.Length)) return;
-            _shadowMap.Batch(mesh, first, count, localToWorld, material);
-            FrameTriangles += count / 3;
+            if (_shadowMap.Batch(mesh, first, count, localToWorld, material)) FrameTriangles += count / 3;
+            else Log.Error($"Mesh '{mesh.name}' has a triangle index outside its {mesh.vertices.Length} vertices; it casts no shadow");
             return;
         }
         var gm = GetMesh(mesh);

@@ -142,13 +142,14 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
     /// <summary>
     /// Adds a small caster's triangles (<paramref name="count"/> indices from <paramref name="first"/>) to the
     /// batch: its corners moved into the world (pulled towards its collapse point as the lit shader pulls it),
-    /// its indices moved along, so each corner is worked out once.
+    /// its indices moved along, so each corner is worked out once. False, with nothing added, when an index
+    /// points past the mesh's corners.
     /// </summary>
-    public void Batch(GhostHunt.Engine.Mesh mesh, int first, int count, in GhostHunt.Engine.Matrix4x4 model, Material material)
+    public bool Batch(GhostHunt.Engine.Mesh mesh, int first, int count, in GhostHunt.Engine.Matrix4x4 model, Material material)
     {
-        if (!Drawing) return;
+        if (!Drawing) return true;
         var verts = mesh.vertices;
-        if (verts.Length > MaxBatchVertices) return;
+        if (verts.Length > MaxBatchVertices) return true;
         if (_batchVertices + verts.Length > MaxBatchVertices) DrawBatch();
         Reserve(_batchVertices + verts.Length, _batchIndices + count);
         var tris = mesh.triangles;
@@ -162,11 +163,18 @@ internal sealed unsafe class RaylibShadowMap : IDisposable
             vp[0] = w.x; vp[1] = w.y; vp[2] = w.z;
             vp += 3;
         }
-        // corners turned round as the device uploads them, so both kinds of caster face the same way
+        // corners turned round as the device uploads them, so both kinds of caster face the same way; what was
+        // written counts only once every index has been checked
         ushort* ip = _batch.Indices + _batchIndices;
-        for (int i = 0; i < count; i++) ip[i] = (ushort)(tris[first + RaylibGraphicsDevice.GlCorner(i)] + _batchVertices);
+        for (int i = 0; i < count; i++)
+        {
+            int t = tris[first + RaylibGraphicsDevice.GlCorner(i)];
+            if ((uint)t >= (uint)verts.Length) return false;
+            ip[i] = (ushort)(t + _batchVertices);
+        }
         _batchVertices += verts.Length;
         _batchIndices += count;
+        return true;
     }
 
     /// <summary>The batch's indices are 16 bits.</summary>

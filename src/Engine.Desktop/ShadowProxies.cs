@@ -23,7 +23,6 @@ internal static class ShadowProxies
     private sealed class Proxy
     {
         public int version = int.MinValue;
-        public Mesh? source;
         public Mesh mesh = null!;
     }
 
@@ -35,10 +34,10 @@ internal static class ShadowProxies
         var source = mesh.shadowMesh ?? mesh;
         if (source.triangles.Length / 3 <= SimplifyAbove) return source;
         var p = s_proxies.GetOrCreateValue(mesh);
-        if (p.version != mesh.version || p.source != source)
+        // setting the corners or triangles anew, which drops the coarse copy, moves the version on too
+        if (p.version != mesh.version)
         {
             p.version = mesh.version;
-            p.source = source;
             p.mesh = Simplify(source);
         }
         return p.mesh;
